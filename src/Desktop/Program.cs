@@ -1,0 +1,6 @@
+namespace Tunora.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
