@@ -1,7 +1,7 @@
 namespace Tunora.Engine.Audio;
 
 /// <summary>A sound as interleaved 32-bit float PCM, shared by every source that plays it.</summary>
-public sealed class AudioClip
+public sealed class AudioClip : EngineObject
 {
     public AudioClip(string name, float[] samples, int sampleRate, int channels)
     {
@@ -13,7 +13,7 @@ public sealed class AudioClip
         Channels = channels;
     }
 
-    public string Name { get; }
+
     public float[] Samples { get; }
     public int SampleRate { get; }
     public int Channels { get; }

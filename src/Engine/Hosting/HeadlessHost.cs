@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tunora.Engine.Platform;
+
+namespace Tunora.Engine.Hosting;
+
+/// <summary>
+/// The engine with do-nothing back ends and a clock that moves a fixed amount per frame.
+/// Tests and the headless simulation drive it frame by frame and press the "finger" through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly ManualClock clock = new();
+
+    public HeadlessHost(int seed = 1, float frameDelta = 1f / 60f, HeadlessApplication? application = null, bool rethrow = true)
+    {
+        FrameDelta = frameDelta;
+        Application = application ?? new HeadlessApplication();
+        Log.AddSink(LogLines);
+        Screen.SetSize(540, 960);
+        Screen.SetSafeArea(null);
+        Engine = new Engine(new EngineOptions
+        {
+            Clock = clock,
+            Application = Application,
+            Seed = seed,
+            RethrowComponentExceptions = rethrow,
+        });
+    }
+
+    public Engine Engine { get; }
+    public HeadlessApplication Application { get; }
+    public float FrameDelta { get; }
+    public RecordingLogSink LogLines { get; } = new();
+
+    /// <summary>Where the pointer presses, in window pixels; the middle of the window unless moved.</summary>
+    public Vector2 PointerPosition { get; set; } = new(270, 600);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(FrameDelta);
+            Engine.Frame();
+        }
+    }
+
+    /// <summary>Runs frames for about this many seconds of real time.</summary>
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / FrameDelta)));
+
+    /// <summary>Steps until the condition holds; false if it did not within the bound.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void PressPointer() => Engine.Input.PointerDown(PointerPosition);
+    public void ReleasePointer() => Engine.Input.PointerUp(PointerPosition);
+
+    public void Dispose() => Log.RemoveSink(LogLines);
+}

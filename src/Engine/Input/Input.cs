@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Tunora.Engine;
+
+/// <summary>Static view of this frame's input.</summary>
+public static class Input
+{
+    static InputState State => Engine.Current.Input;
+
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static bool PointerHeld => State.PointerHeld;
+    public static bool PointerPressed => State.PointerPressedThisFrame;
+    public static bool PointerReleased => State.PointerReleasedThisFrame;
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+}

@@ -1,0 +1,16 @@
+using Tunora.Engine.Platform;
+
+namespace Tunora.Engine;
+
+/// <summary>Static view of the running application's facts.</summary>
+public static class Application
+{
+    static IApplicationServices Services => Engine.Current.Application;
+
+    public static string ShippedFilesPath => Services.ShippedFilesPath;
+    public static string PersistentDataPath => Services.PersistentDataPath;
+    public static string Identifier => Services.Identifier;
+    public static RuntimePlatform Platform => Services.Platform;
+    public static bool IsInternetReachable => Services.IsInternetReachable;
+    public static void OpenUrl(string url) => Services.OpenUrl(url);
+}

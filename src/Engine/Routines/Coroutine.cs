@@ -1,0 +1,22 @@
+using System.Collections;
+
+namespace Tunora.Engine;
+
+/// <summary>Handle of a running timed routine; stop it through its owner or the scheduler.</summary>
+public sealed class Coroutine
+{
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Stack.Push(routine);
+    }
+
+    internal Component Owner { get; }
+    internal Stack<IEnumerator> Stack { get; } = new();
+    internal object? Wait;
+    internal double WaitStart;
+    internal int StepFrame = -1;
+
+    /// <summary>True until the routine has finished or been stopped.</summary>
+    public bool IsRunning { get; internal set; } = true;
+}
