@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Tunora.Engine;
 
-public sealed partial class Engine
+public sealed partial class Runtime
 {
     readonly ConcurrentQueue<Action> posted = new();
     double fixedAccumulator;

@@ -1,6 +1,6 @@
 namespace Tunora.Engine;
 
-public sealed partial class Engine
+public sealed partial class Runtime
 {
     readonly UpdateList updates = new(UpdateList.Kind.Update);
     readonly UpdateList lateUpdates = new(UpdateList.Kind.Late);
