@@ -52,6 +52,7 @@ public sealed class RoutineScheduler
 
     internal void StopAllOn(GameObject go)
     {
+        if (running.Count == 0) return;
         foreach (var co in running)
             if (co.IsRunning && co.Owner.GameObject == go) Stop(co);
     }
