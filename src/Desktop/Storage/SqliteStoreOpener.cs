@@ -41,19 +41,19 @@ static class SqliteStoreOpener
                 return connection;
 
             var aside = StoreFileQuarantine.MoveAside(path);
-            logError($"Key-value store is unreadable, moved aside to {aside} and started fresh: {problem}");
+            logError($"Key-value store is unreadable, moved aside to {aside} and started fresh: {problem.ReplaceLineEndings(" ")}");
             return TryOpen(path, out problem) ?? throw new IOException($"the fresh file is unreadable too: {problem}");
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            logError($"Key-value store can't open {path}, progress is kept in memory for this run: {e.Message}");
+            logError($"Key-value store can't open {path}, progress is kept in memory for this run: {e.Message.ReplaceLineEndings(" ")}");
             return OpenInMemory();
         }
     }
 
     static SqliteConnection OpenInMemory()
     {
-        var connection = Connect(":memory:");
+        var connection = Connect(":memory:", SqliteOpenMode.ReadWriteCreate);
         Prepare(connection);
         return connection;
     }
@@ -61,21 +61,16 @@ static class SqliteStoreOpener
     /// <summary>Returns the ready connection, or null with the reason when the file is bad.</summary>
     static SqliteConnection? TryOpen(string path, out string problem)
     {
-        problem = "";
-        if (Directory.Exists(path))
-        {
-            problem = "it is a directory";
+        problem = Inspect(path) ?? "";
+        if (problem.Length > 0)
             return null;
-        }
 
-        var connection = Connect(path);
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             problem = Prepare(connection) ?? "";
-            if (problem.Length == 0)
-                return connection;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e) when (IsBadFile(e))
         {
             problem = e.Message;
         }
@@ -84,16 +79,49 @@ static class SqliteStoreOpener
             connection.Dispose();
             throw;
         }
+        if (problem.Length == 0)
+            return connection;
         connection.Dispose();
         return null;
     }
 
-    static SqliteConnection Connect(string dataSource)
+    /// <summary>A read-only look at an existing file; returns why it is bad, or null.</summary>
+    /// <remarks>
+    /// Closing a read-write connection folds the write-ahead log into the main file and deletes it, which
+    /// would destroy the very journal that a bad file is moved aside with. A read-only connection leaves
+    /// both alone.
+    /// </remarks>
+    static string? Inspect(string path)
+    {
+        if (Directory.Exists(path))
+            return "it is a directory";
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+            return Check(connection);
+        }
+        catch (SqliteException e) when (IsBadFile(e))
+        {
+            return e.Message;
+        }
+        catch (SqliteException)
+        {
+            // Some files can't be looked at read-only (a journal to roll back, say); the read-write
+            // open that follows checks them again and reports what is really wrong.
+            return null;
+        }
+    }
+
+    static bool IsBadFile(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+
+    static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = dataSource,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = mode,
             // The file must really be closed when we let go of it, or it could not be moved aside.
             Pooling = false,
         }.ToString());
@@ -101,24 +129,29 @@ static class SqliteStoreOpener
         return connection;
     }
 
-    /// <summary>Checks the database, creates the schema if it is empty; returns the problem if it is not ours.</summary>
-    static string? Prepare(SqliteConnection connection)
+    /// <summary>Returns why the database is not a whole store of ours, or null.</summary>
+    static string? Check(SqliteConnection connection)
     {
-        // Read-only checks first: nothing is written into a file that may be moved aside.
         var integrity = Scalar(connection, "PRAGMA integrity_check") as string;
         if (integrity != "ok")
             return $"integrity check: {integrity}";
+        if (!IsEmpty(connection) && (UserVersion(connection) != SchemaVersion || !HasPrefsTable(connection)))
+            return $"unexpected schema (version {UserVersion(connection)})";
+        return null;
+    }
 
-        var version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"));
-        var objects = Convert.ToInt32(Scalar(connection, "SELECT count(*) FROM sqlite_schema"));
-        var fresh = version == 0 && objects == 0;
-        if (!fresh && (version != SchemaVersion || !HasPrefsTable(connection)))
-            return $"unexpected schema (version {version}, {objects} objects)";
+    /// <summary>Checks the database and creates the schema if it is empty; returns the problem if it is not ours.</summary>
+    static string? Prepare(SqliteConnection connection)
+    {
+        // Checked before anything is written, so that a bad file is moved aside as it was found.
+        var problem = Check(connection);
+        if (problem is not null)
+            return problem;
 
         // With synchronous=FULL a commit in WAL mode returns only after the log is on disk.
         Scalar(connection, "PRAGMA journal_mode = WAL");
         Scalar(connection, "PRAGMA synchronous = FULL");
-        if (fresh)
+        if (IsEmpty(connection))
         {
             using var create = connection.CreateCommand();
             create.CommandText = CreateSchema;
@@ -126,6 +159,11 @@ static class SqliteStoreOpener
         }
         return null;
     }
+
+    static bool IsEmpty(SqliteConnection connection) =>
+        UserVersion(connection) == 0 && Convert.ToInt32(Scalar(connection, "SELECT count(*) FROM sqlite_schema")) == 0;
+
+    static int UserVersion(SqliteConnection connection) => Convert.ToInt32(Scalar(connection, "PRAGMA user_version"));
 
     static bool HasPrefsTable(SqliteConnection connection)
     {
