@@ -8,17 +8,17 @@ namespace Tunora.Desktop.Storage;
 /// own committed, synced transaction, so it survives the process being killed the moment it returns.
 /// </summary>
 /// <remarks>
-/// One connection and three prepared statements live as long as the store; a read is one indexed
-/// lookup. Failures never reach the game: a bad file at start is replaced (see
-/// <see cref="SqliteStoreOpener"/>), and a read or write that fails later is logged, a read then
-/// answering the caller's default.
+/// Reads come from a copy in memory, loaded at start and changed only after the file has taken the
+/// write; this process holds the file exclusively (see <see cref="SqliteStoreOpener"/>), so the copy
+/// cannot go stale. Failures never reach the game: a bad file at start is replaced, and a write that
+/// fails later is logged and leaves the old value in place, in memory as on disk.
 /// </remarks>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     readonly SqliteConnection connection;
-    readonly SqliteCommand select;
     readonly SqliteCommand upsert;
     readonly SqliteCommand delete;
+    readonly MemoryKeyValueStore values;
     readonly Action<string> logError;
     // The game calls from its main thread; the lock only keeps a stray caller from another thread
     // from interleaving with it on the shared statements.
@@ -31,33 +31,68 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         this.logError = logError ?? Console.Error.WriteLine;
         FilePath = Path.Combine(dataFolder, SqliteStoreOpener.FileName);
         connection = SqliteStoreOpener.Open(dataFolder, this.logError);
-        select = Prepare("SELECT value FROM prefs WHERE key = $key", "$key");
+        try
+        {
+            values = Load(connection);
+        }
+        catch (SqliteException e)
+        {
+            this.logError($"Key-value store can't read {FilePath}, progress is kept in memory for this run: {e.Message.ReplaceLineEndings(" ")}");
+            connection.Dispose();
+            connection = SqliteStoreOpener.OpenInMemory();
+            values = new MemoryKeyValueStore();
+        }
         upsert = Prepare(
             "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
             "$key", "$value");
         delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
     }
 
-    /// <summary>Where the store lives on disk (it may be held in memory if that file could not be opened).</summary>
+    /// <summary>Where the store lives on disk (it is held in memory only if that file could not be opened).</summary>
     public string FilePath { get; }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Read(key) is long number and >= int.MinValue and <= int.MaxValue ? (int)number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return values.GetInt(key, defaultValue);
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        Read(key) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return values.GetString(key, defaultValue);
+    }
 
-    public bool HasKey(string key) => Read(key) is not null;
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.HasKey(key);
+    }
 
-    public void SetInt(string key, int value) => Write(upsert, key, value);
+    public void SetInt(string key, int value)
+    {
+        lock (gate)
+        {
+            if (Write(upsert, key, value))
+                values.SetInt(key, value);
+        }
+    }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(upsert, key, value);
+        lock (gate)
+        {
+            if (Write(upsert, key, value))
+                values.SetString(key, value);
+        }
     }
 
-    public void DeleteKey(string key) => Write(delete, key, null);
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            if (Write(delete, key, null))
+                values.DeleteKey(key);
+        }
+    }
 
     /// <summary>Nothing to do: every write is already on disk.</summary>
     public void Save()
@@ -68,47 +103,47 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         lock (gate)
         {
-            select.Dispose();
             upsert.Dispose();
             delete.Dispose();
             connection.Dispose();
         }
     }
 
-    object? Read(string key)
+    static MemoryKeyValueStore Load(SqliteConnection connection)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        var values = new MemoryKeyValueStore();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
         {
-            select.Parameters[0].Value = key;
-            try
-            {
-                return select.ExecuteScalar();
-            }
-            catch (SqliteException e)
-            {
-                logError($"Key-value store can't read \"{key}\": {e.Message}");
-                return null;
-            }
+            // The table admits only integers and text; an integer outside the int range was not
+            // written by us and reads as absent, like any value of the wrong type.
+            var key = reader.GetString(0);
+            if (reader.GetValue(1) is string text)
+                values.SetString(key, text);
+            else if (reader.GetInt64(1) is var number and >= int.MinValue and <= int.MaxValue)
+                values.SetInt(key, (int)number);
         }
+        return values;
     }
 
-    void Write(SqliteCommand command, string key, object? value)
+    /// <summary>Commits one write; false (and logged) if the file refused it.</summary>
+    bool Write(SqliteCommand command, string key, object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        command.Parameters[0].Value = key;
+        if (value is not null)
+            command.Parameters[1].Value = value;
+        try
         {
-            command.Parameters[0].Value = key;
-            if (value is not null)
-                command.Parameters[1].Value = value;
-            try
-            {
-                command.ExecuteNonQuery();
-            }
-            catch (SqliteException e)
-            {
-                logError($"Key-value store can't write \"{key}\": {e.Message}");
-            }
+            command.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            logError($"Key-value store can't write \"{key}\": {e.Message.ReplaceLineEndings(" ")}");
+            return false;
         }
     }
 

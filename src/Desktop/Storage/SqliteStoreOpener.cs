@@ -8,14 +8,18 @@ namespace Tunora.Desktop.Storage;
 /// <remarks>
 /// A file is taken as bad only when SQLite itself says so (not a database, corrupt, integrity check
 /// failing), when it is a directory, or when it holds some other schema. Such a file is moved aside and
-/// a fresh store starts in its place. Any other failure (permissions, a full disk, a lock held by another
-/// process) says nothing about the file's contents, so the file is left alone and the store lives in
-/// memory for this run. Either way the game keeps running.
+/// a fresh store starts in its place. Any other failure (permissions, a full disk, the file held by another
+/// running copy of the game) says nothing about the file's contents, so the file is left alone and the
+/// store lives in memory for this run. Either way the game keeps running.
+///
+/// The open connection holds the file exclusively until it is closed: the store answers reads from
+/// memory, which is only right while nobody else writes the file.
 /// </remarks>
 static class SqliteStoreOpener
 {
     public const string FileName = "prefs.db";
     const int SchemaVersion = 1;
+    const int SqliteBusy = 5;
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
@@ -51,7 +55,8 @@ static class SqliteStoreOpener
         }
     }
 
-    static SqliteConnection OpenInMemory()
+    /// <summary>A store that lasts as long as the process, for when no file can be used.</summary>
+    public static SqliteConnection OpenInMemory()
     {
         var connection = Connect(":memory:", SqliteOpenMode.ReadWriteCreate);
         Prepare(connection);
@@ -68,6 +73,8 @@ static class SqliteStoreOpener
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
+            // Set before the first access, so that the write-ahead log needs no shared-memory index.
+            Scalar(connection, "PRAGMA locking_mode = EXCLUSIVE");
             problem = Prepare(connection) ?? "";
         }
         catch (SqliteException e) when (IsBadFile(e))
@@ -106,7 +113,7 @@ static class SqliteStoreOpener
         {
             return e.Message;
         }
-        catch (SqliteException)
+        catch (SqliteException e) when (e.SqliteErrorCode != SqliteBusy)
         {
             // Some files can't be looked at read-only (a journal to roll back, say); the read-write
             // open that follows checks them again and reports what is really wrong.
@@ -124,6 +131,8 @@ static class SqliteStoreOpener
             Mode = mode,
             // The file must really be closed when we let go of it, or it could not be moved aside.
             Pooling = false,
+            // A file held by another copy of the game stays held; don't keep the player waiting for it.
+            DefaultTimeout = 1,
         }.ToString());
         connection.Open();
         return connection;
@@ -152,11 +161,9 @@ static class SqliteStoreOpener
         Scalar(connection, "PRAGMA journal_mode = WAL");
         Scalar(connection, "PRAGMA synchronous = FULL");
         if (IsEmpty(connection))
-        {
-            using var create = connection.CreateCommand();
-            create.CommandText = CreateSchema;
-            create.ExecuteNonQuery();
-        }
+            Execute(connection, CreateSchema);
+        // Takes the exclusive lock now rather than at the first write.
+        Execute(connection, "BEGIN EXCLUSIVE; COMMIT;");
         return null;
     }
 
@@ -174,6 +181,13 @@ static class SqliteStoreOpener
         while (reader.Read())
             columns.Add($"{reader.GetString(0)} {reader.GetString(1)} {reader.GetInt32(2)} {reader.GetInt32(3)}");
         return columns is ["key TEXT 1 1", "value ANY 1 0"];
+    }
+
+    static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     static object? Scalar(SqliteConnection connection, string sql)

@@ -71,6 +71,27 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(["data"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void SecondCopyOfTheGameRunsInMemoryAndLeavesTheFileToTheFirst()
+    {
+        using (var first = new SqliteKeyValueStore(folder.Path, errors.Add))
+        {
+            first.SetInt("currency_count_Coins", 50);
+            using var second = new SqliteKeyValueStore(folder.Path, errors.Add);
+
+            Assert.Contains("kept in memory", Assert.Single(errors));
+            Assert.False(second.HasKey("currency_count_Coins"));
+            second.SetInt("currency_count_Coins", 1);
+            first.SetInt("completed_levels_count", 2);
+        }
+
+        using var reopened = new SqliteKeyValueStore(folder.Path, errors.Add);
+        Assert.Equal(50, reopened.GetInt("currency_count_Coins"));
+        Assert.Equal(2, reopened.GetInt("completed_levels_count"));
+        Assert.Single(errors);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
     void MakeBadFile(string kind)
     {
         switch (kind)
