@@ -51,6 +51,7 @@ public sealed partial class Runtime
         Tweens.Update(Time.FrameDelta, Time.UnscaledDeltaTime);
         Routines.ResumeDue();
         lateUpdates.Run();
+        Audio.Update(Time.UnscaledDeltaTime);
         Renderer?.Render();
         Routines.ResumeEndOfFrame();
         RunDestructions();

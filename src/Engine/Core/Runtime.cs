@@ -63,6 +63,9 @@ public sealed partial class Runtime
     /// <summary>The physics world, if a physics layer attached itself.</summary>
     public IPhysicsStepper? Physics { get; set; }
 
+    /// <summary>Where sound goes; headless keeps the state only. The desktop replaces it before the game starts.</summary>
+    public Audio.IAudioBackend Audio { get; set; } = new Audio.HeadlessAudioBackend();
+
     /// <summary>Draws the frame; none in headless runs.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
