@@ -1,5 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
+using Tunora.Engine.Platform;
 using Tunora.Engine.Storage;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Services;
@@ -10,9 +11,9 @@ namespace Tunora.Game.Tests.State;
 /// <summary>A headless run with an empty store, a game manager holding the given locations, and analytics recorded.</summary>
 sealed class StateHost : IDisposable
 {
-    public StateHost(int seed = 1, params string[] locationNames)
+    public StateHost(int seed = 1, HeadlessApplication? application = null, params string[] locationNames)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, application: application);
         if (locationNames.Length == 0) locationNames = ["Park", "Forest", "City"];
         Locations = new LocationSettings
         {
