@@ -178,7 +178,7 @@ public sealed class Transform : Component
         MarkDirty();
         foreach (var c in GameObject.Components)
             if (c is IParentChangeListener listener) listener.OnParentChanged(worldPositionStays);
-        if (Engine.HasCurrent) Engine.Current.RefreshHierarchy(GameObject);
+        if (Runtime.HasCurrent) Runtime.Current.RefreshHierarchy(GameObject);
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

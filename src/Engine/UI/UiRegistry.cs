@@ -5,9 +5,9 @@ namespace Tunora.Engine.UI;
 /// <summary>The interface objects of one engine run: its canvases and its current event system.</summary>
 internal sealed class UiRegistry
 {
-    static readonly ConditionalWeakTable<Engine, UiRegistry> PerEngine = new();
+    static readonly ConditionalWeakTable<Runtime, UiRegistry> PerEngine = new();
 
-    public static UiRegistry Current => PerEngine.GetValue(Engine.Current, static _ => new UiRegistry());
+    public static UiRegistry Current => PerEngine.GetValue(Runtime.Current, static _ => new UiRegistry());
 
     public readonly List<Canvas> Canvases = [];
     public EventSystem? EventSystem;

@@ -123,7 +123,7 @@ public sealed class PointerTests
         Assert.Equal(["handler:down"], Probe.Log);
         Assert.Equal("icon", EventSystem.Current!.CurrentPress!.PressHit!.Name);
 
-        rig.Host.Engine.Input.CancelPointer();
+        rig.Host.Runtime.Input.CancelPointer();
         rig.Host.Step();
         Assert.Equal(["handler:down", "handler:up"], Probe.Log);
         Assert.Null(EventSystem.Current.CurrentPress);

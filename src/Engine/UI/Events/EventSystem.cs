@@ -29,7 +29,7 @@ public sealed class EventSystem : Component
     protected internal override void Update()
     {
         if (Current != this) return;
-        var input = Engine.Current.Input;
+        var input = Runtime.Current.Input;
         var position = input.PointerPosition;
         if (input.PointerPressedThisFrame)
         {
