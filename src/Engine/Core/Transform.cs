@@ -179,6 +179,8 @@ public sealed class Transform : Component
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        foreach (var c in GameObject.Components)
+            if (c is IParentChangeListener listener) listener.OnParentChanged(worldPositionStays);
         if (Runtime.HasCurrent) Runtime.Current.RefreshHierarchy(GameObject);
     }
 
@@ -241,4 +243,10 @@ public sealed class Transform : Component
         }
         worldDirty = false;
     }
+}
+
+/// <summary>A component of a moved object that must know whether its world placement was kept.</summary>
+internal interface IParentChangeListener
+{
+    void OnParentChanged(bool worldPositionStays);
 }
