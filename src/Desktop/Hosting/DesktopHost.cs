@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tunora.Desktop.Diagnostics;
-using Tunora.Desktop.Input;
+using Tunora.Desktop.Controls;
 using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
 using Tunora.Desktop.Window;

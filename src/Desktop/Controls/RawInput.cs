@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
 
-namespace Tunora.Desktop.Input;
+namespace Tunora.Desktop.Controls;
 
 /// <summary>The devices as read once per frame, before they are turned into the engine's finger and keys.</summary>
 public readonly record struct RawInput(

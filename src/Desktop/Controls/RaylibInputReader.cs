@@ -2,7 +2,7 @@ using Raylib_cs;
 using Tunora.Engine;
 using static Raylib_cs.Raylib;
 
-namespace Tunora.Desktop.Input;
+namespace Tunora.Desktop.Controls;
 
 /// <summary>Reads raylib's input state; keys come from its queue, so a tap shorter than a frame is not lost.</summary>
 public sealed class RaylibInputReader

@@ -1,6 +1,6 @@
 using Tunora.Engine;
 
-namespace Tunora.Desktop.Input;
+namespace Tunora.Desktop.Controls;
 
 /// <summary>
 /// Turns each frame's device state into the engine's finger and key presses. After a pause a finger
