@@ -13,9 +13,12 @@ public sealed class RaylibInputReader
     {
         keys.Clear();
         bool screenshot = false, stats = false;
+        // Key state is sampled once per frame, so a quick Alt+Enter may show Alt only in the queue.
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
         {
-            if (k == KeyboardKey.F12) screenshot = true;
+            if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            else if (k == KeyboardKey.F12) screenshot = true;
             else if (k == KeyboardKey.F3) stats = true;
             else if (Map(k) is { } key) keys.Add(key);
         }
@@ -26,7 +29,7 @@ public sealed class RaylibInputReader
             touches,
             touches > 0 ? GetTouchPosition(0) : default,
             IsKeyDown(KeyboardKey.Space),
-            IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt),
+            alt,
             keys,
             screenshot,
             stats);

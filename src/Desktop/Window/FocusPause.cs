@@ -1,3 +1,5 @@
+using Tunora.Engine;
+
 namespace Tunora.Desktop.Window;
 
 /// <summary>
@@ -19,6 +21,7 @@ public sealed class FocusPause(Engine.Engine engine)
         var background = minimized || (everFocused && !focused);
         if (background == engine.IsPaused) return false;
         if (background) engine.Input.CancelPointer();
+        Log.Info(background ? "Paused: the window is in the background" : "Resumed");
         engine.SetPaused(background);
         return !background;
     }

@@ -49,7 +49,8 @@ public sealed class WindowController
     public void ToggleFullscreen()
     {
         ToggleBorderlessWindowed();
-        Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        // The new size arrives as a resize event, which Update passes on.
+        Log.Info(Fullscreen ? "Switched to full screen" : "Switched to a window");
     }
 
     /// <summary>Once per frame: follows resizes and remembers the windowed placement.</summary>
