@@ -176,7 +176,7 @@ public sealed class Transform : Component
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
-        if (Engine.HasCurrent) Engine.Current.RefreshHierarchy(GameObject);
+        if (Runtime.HasCurrent) Runtime.Current.RefreshHierarchy(GameObject);
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

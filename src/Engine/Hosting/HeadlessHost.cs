@@ -18,16 +18,17 @@ public sealed class HeadlessHost : IDisposable
         Log.AddSink(LogLines);
         Screen.SetSize(540, 960);
         Screen.SetSafeArea(null);
-        Engine = new Engine(new EngineOptions
+        Runtime = new Runtime(new EngineOptions
         {
             Clock = clock,
             Application = Application,
             Seed = seed,
+            MaximumDeltaTime = MathF.Max(0.1f, frameDelta),
             RethrowComponentExceptions = rethrow,
         });
     }
 
-    public Engine Engine { get; }
+    public Runtime Runtime { get; }
     public HeadlessApplication Application { get; }
     public float FrameDelta { get; }
     public RecordingLogSink LogLines { get; } = new();
@@ -40,7 +41,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             clock.Advance(FrameDelta);
-            Engine.Frame();
+            Runtime.Frame();
         }
     }
 
@@ -58,8 +59,8 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void PressPointer() => Engine.Input.PointerDown(PointerPosition);
-    public void ReleasePointer() => Engine.Input.PointerUp(PointerPosition);
+    public void PressPointer() => Runtime.Input.PointerDown(PointerPosition);
+    public void ReleasePointer() => Runtime.Input.PointerUp(PointerPosition);
 
     public void Dispose() => Log.RemoveSink(LogLines);
 }

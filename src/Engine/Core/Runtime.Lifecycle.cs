@@ -1,6 +1,6 @@
 namespace Tunora.Engine;
 
-public sealed partial class Engine
+public sealed partial class Runtime
 {
     readonly UpdateList updates = new(UpdateList.Kind.Update);
     readonly UpdateList lateUpdates = new(UpdateList.Kind.Late);
@@ -14,11 +14,12 @@ public sealed partial class Engine
     public int UpdateCount => updates.Count;
 
     /// <summary>Brings one component's state in line with its object's activity and its enabled flag.</summary>
-    internal void RefreshComponent(Component c)
+    internal void RefreshComponent(Component c) => RefreshComponent(c, c.GameObject.ActiveInHierarchy);
+
+    void RefreshComponent(Component c, bool active)
     {
         if (c.IsDestroyed || c is Transform) return;
         var go = c.GameObject;
-        var active = go.ActiveInHierarchy;
         if (active && !c.awoken)
         {
             c.awoken = true;
@@ -48,12 +49,24 @@ public sealed partial class Engine
     }
 
     /// <summary>Re-evaluates every component of a subtree after an activation or parent change.</summary>
-    internal void RefreshHierarchy(GameObject go)
+    internal void RefreshHierarchy(GameObject go) => RefreshHierarchy(go, go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    // Hooks may add, remove or move objects; the walk re-reads the lists and the activity it acts on.
+    void RefreshHierarchy(GameObject go, bool parentActive)
     {
         if (go.IsDestroyed) return;
-        if (!go.ActiveInHierarchy) Routines.StopAllOn(go);
-        foreach (var c in go.Components.ToArray()) RefreshComponent(c);
-        foreach (var child in go.Transform.Children.ToArray()) RefreshHierarchy(child.GameObject);
+        var active = parentActive && go.ActiveSelf && go.Scene != null;
+        if (!active) Routines.StopAllOn(go);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            var wasAwake = c.awoken;
+            RefreshComponent(c, active);
+            if (!wasAwake && c.awoken) active = go.ActiveInHierarchy;
+        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) RefreshHierarchy(children[i].GameObject, active);
     }
 
     void Register(Component c)

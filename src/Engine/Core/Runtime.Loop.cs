@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Tunora.Engine;
 
-public sealed partial class Engine
+public sealed partial class Runtime
 {
     readonly ConcurrentQueue<Action> posted = new();
     double fixedAccumulator;
@@ -51,6 +51,7 @@ public sealed partial class Engine
         Tweens.Update(Time.FrameDelta, Time.UnscaledDeltaTime);
         Routines.ResumeDue();
         lateUpdates.Run();
+        Audio.Update(Time.UnscaledDeltaTime);
         Renderer?.Render();
         Routines.ResumeEndOfFrame();
         RunDestructions();

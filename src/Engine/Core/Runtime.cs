@@ -22,11 +22,11 @@ public sealed class EngineOptions
 /// (<see cref="Time"/>, <see cref="Input"/>, <see cref="Resources"/>, <see cref="Application"/>).
 /// Creating an engine makes it current; singletons of an earlier engine are forgotten.
 /// </summary>
-public sealed partial class Engine
+public sealed partial class Runtime
 {
-    static Engine? current;
+    static Runtime? current;
 
-    public Engine(EngineOptions options)
+    public Runtime(EngineOptions options)
     {
         Options = options;
         Generation = ++generationCounter;
@@ -44,7 +44,7 @@ public sealed partial class Engine
 
     static int generationCounter;
 
-    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
+    public static Runtime Current => current ?? throw new InvalidOperationException("no engine is running");
     public static bool HasCurrent => current != null;
 
     /// <summary>Changes with every new engine; lazily created singletons compare it to know they are stale.</summary>
@@ -62,6 +62,9 @@ public sealed partial class Engine
 
     /// <summary>The physics world, if a physics layer attached itself.</summary>
     public IPhysicsStepper? Physics { get; set; }
+
+    /// <summary>Where sound goes; headless keeps the state only. The desktop replaces it before the game starts.</summary>
+    public Audio.IAudioBackend Audio { get; set; } = new Audio.HeadlessAudioBackend();
 
     /// <summary>Draws the frame; none in headless runs.</summary>
     public IFrameRenderer? Renderer { get; set; }

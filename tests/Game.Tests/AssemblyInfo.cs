@@ -1,0 +1,2 @@
+// The engine run and the singletons are process-wide, as in the game; tests take turns with them.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
