@@ -8,7 +8,7 @@ namespace Tunora.Desktop;
 public static class Program
 {
     /// <summary>Builds the first scene of the player on a fresh engine.</summary>
-    static readonly Action<Engine.Engine> Boot = DemoScene.Load;
+    static readonly Action<Runtime> Boot = DemoScene.Load;
 
     public static int Main(string[] args)
     {

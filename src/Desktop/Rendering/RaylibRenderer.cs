@@ -18,7 +18,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     const int CullBack = 1;
     const int SweepEveryFrames = 120;
 
-    readonly Engine.Engine engine;
+    readonly Runtime engine;
     readonly SceneShader shader = new();
     readonly GpuMeshCache meshes = new();
     readonly RenderTargetCache targets = new();
@@ -27,7 +27,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> transparent = [];
     int framesSinceSweep;
 
-    public RaylibRenderer(Engine.Engine engine) => this.engine = engine;
+    public RaylibRenderer(Runtime engine) => this.engine = engine;
 
     public FrameCounters Counters { get; } = new();
 

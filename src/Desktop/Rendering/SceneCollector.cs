@@ -10,7 +10,7 @@ public sealed class SceneCollector
     public List<MeshRenderer> Renderers { get; } = [];
     public List<Light> Lights { get; } = [];
 
-    public void Collect(Engine.Engine engine)
+    public void Collect(Runtime engine)
     {
         Cameras.Clear();
         Renderers.Clear();

@@ -45,7 +45,7 @@ public sealed class CharacterJoint : Component
             Remove(world);
             world.RemoveJoint(this);
         }
-        else if (Engine.Current.Physics is PhysicsWorld current) current.RemoveJoint(this);
+        else if (Runtime.Current.Physics is PhysicsWorld current) current.RemoveJoint(this);
     }
 
     internal void TryBuild(PhysicsWorld world)

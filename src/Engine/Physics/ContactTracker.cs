@@ -204,7 +204,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
                     case Kind.TriggerExit when c is ITriggerExitHandler h: h.OnTriggerExit(other); break;
                 }
             }
-            catch (Exception e) when (Engine.ContinueAfter(e, c))
+            catch (Exception e) when (Runtime.ContinueAfter(e, c))
             {
             }
         }

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
 {
     static PhysicsWorld? last;
 
-    readonly Engine engine;
+    readonly Runtime engine;
     readonly List<PhysicsBody> bodies = [];
     readonly List<PhysicsBody> statics = [];
     readonly List<PhysicsBody> rebuildQueue = [];
@@ -24,10 +24,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
 
     static PhysicsWorld() => GameObject.LayerChanged += go =>
     {
-        if (Engine.HasCurrent && Engine.Current.Physics is PhysicsWorld world) world.OnLayerChanged(go);
+        if (Runtime.HasCurrent && Runtime.Current.Physics is PhysicsWorld world) world.OnLayerChanged(go);
     };
 
-    PhysicsWorld(Engine engine, PhysicsSettings settings)
+    PhysicsWorld(Runtime engine, PhysicsSettings settings)
     {
         this.engine = engine;
         Jitter = new World { SolveMode = SolveMode.Deterministic };
@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     {
         get
         {
-            var engine = Engine.Current;
+            var engine = Runtime.Current;
             if (engine.Physics is PhysicsWorld world) return world;
             if (engine.Physics != null) throw new InvalidOperationException($"the engine already steps another physics ({engine.Physics.GetType().Name})");
             // One engine runs at a time: the world of an earlier one is dead and can let go of its memory.

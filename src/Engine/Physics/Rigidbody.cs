@@ -187,7 +187,7 @@ public sealed class Rigidbody : Component
 
     Jitter2.LinearMath.JVector ToImpulse(Vector3 force, ForceMode mode)
     {
-        var dt = Engine.Current.Time.FixedDeltaTime;
+        var dt = Runtime.Current.Time.FixedDeltaTime;
         return mode switch
         {
             ForceMode.Force => force * dt,
