@@ -1,0 +1,139 @@
+using System.Runtime.CompilerServices;
+
+namespace Tunora.Game.Content.Music;
+
+/// <summary>
+/// The last stage of the loop: band limits, optional warmth, a look-ahead peak limiter, removal of any
+/// offset, and normalisation of the peak to -1 dBFS.
+/// </summary>
+internal static class MasterBus
+{
+    public const float PeakTarget = 0.891f; // -1 dBFS
+    const float LookAheadSeconds = 0.003f;
+    const float ReleaseSeconds = 0.12f;
+    const float FilterWarmUpSeconds = 1f;
+
+    public static void Apply(LoopMix mix, MasterInfo master, float sampleRate)
+    {
+        Filter(mix, FilterMode.Highpass, master.Highpass, sampleRate);
+        if (master.Lowpass < 19000f) Filter(mix, FilterMode.Lowpass, master.Lowpass, sampleRate);
+        RemoveOffset(mix.Left);
+        RemoveOffset(mix.Right);
+        Normalise(mix, 1f);
+        if (master.Saturation > 0f) Saturate(mix, master.Saturation);
+        if (master.LimitDb > 0f) Limit(mix, MathF.Pow(10f, -master.LimitDb / 20f), sampleRate);
+        Normalise(mix, PeakTarget);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Filter(LoopMix mix, FilterMode mode, float cutoff, float sampleRate)
+    {
+        foreach (var channel in new[] { mix.Left, mix.Right })
+        {
+            var filter = new StateVariableFilter();
+            filter.Tune(cutoff, 0.1f, sampleRate);
+            int frames = channel.Length;
+            // The filtered signal is written back behind the reads, so the warm-up reads the loop's end unfiltered.
+            var output = new float[frames];
+            for (int i = LoopPass.Start(frames, (int)(FilterWarmUpSeconds * sampleRate)), k = LoopPass.Wrap(i, frames); i < frames; i++, k = LoopPass.Next(k, frames))
+            {
+                float y = filter.Process(channel[k], mode);
+                if (i >= 0) output[k] = y;
+            }
+            output.CopyTo(channel, 0);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void RemoveOffset(float[] channel)
+    {
+        double sum = 0;
+        foreach (var sample in channel) sum += sample;
+        float mean = (float)(sum / channel.Length);
+        for (int i = 0; i < channel.Length; i++) channel[i] -= mean;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Saturate(LoopMix mix, float amount)
+    {
+        // Soft clipping blended in: rounds the loudest peaks and thickens the rest a little.
+        float drive = 1f + 2f * amount;
+        float scale = 1f / MathF.Tanh(drive);
+        foreach (var channel in new[] { mix.Left, mix.Right })
+            for (int i = 0; i < channel.Length; i++)
+                channel[i] = (1f - amount) * channel[i] + amount * MathF.Tanh(channel[i] * drive) * scale;
+    }
+
+    /// <summary>
+    /// Holds every peak under <paramref name="threshold"/>: the gain each frame needs is taken as the least
+    /// over a short look-ahead, recovers slowly, and is smoothed over the look-ahead so it glides down
+    /// before a peak instead of jumping.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Limit(LoopMix mix, float threshold, float sampleRate)
+    {
+        int frames = mix.Frames;
+        int ahead = Math.Max(1, (int)(LookAheadSeconds * sampleRate));
+        var wanted = new float[frames];
+        for (int k = 0; k < frames; k++)
+        {
+            float peak = Math.Max(Math.Abs(mix.Left[k]), Math.Abs(mix.Right[k]));
+            wanted[k] = peak > threshold ? threshold / peak : 1f;
+        }
+        var lowest = SlidingMinimumAhead(wanted, ahead);
+
+        float recover = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
+        var held = new float[frames];
+        float gain = 1f;
+        for (int i = LoopPass.Start(frames, (int)(ReleaseSeconds * 8 * sampleRate)), k = LoopPass.Wrap(i, frames); i < frames; i++, k = LoopPass.Next(k, frames))
+        {
+            gain = lowest[k] < gain ? lowest[k] : gain + (lowest[k] - gain) * recover;
+            if (i >= 0) held[k] = gain;
+        }
+
+        // Mean over the look-ahead behind each frame: never above the gain its own peak needs.
+        double sum = 0;
+        for (int j = frames - ahead; j < frames; j++) sum += held[j];
+        for (int k = 0, behind = frames - ahead; k < frames; k++, behind = LoopPass.Next(behind, frames))
+        {
+            sum += held[k] - held[behind];
+            float smooth = (float)(sum / ahead);
+            mix.Left[k] *= smooth;
+            mix.Right[k] *= smooth;
+        }
+    }
+
+    /// <summary>For every frame, the least value from it to <paramref name="ahead"/> frames later, round the loop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static float[] SlidingMinimumAhead(float[] values, int ahead)
+    {
+        int frames = values.Length;
+        var result = new float[frames];
+        var window = new int[ahead + 2];
+        int head = 0, tail = 0;
+        // Walk backwards so the window covers the frames after each one.
+        for (int i = frames + ahead; i >= 0; i--)
+        {
+            int k = i % frames;
+            while (tail > head && values[window[(tail - 1) % window.Length] % frames] >= values[k]) tail--;
+            window[tail++ % window.Length] = i;
+            while (window[head % window.Length] > i + ahead) head++;
+            if (i < frames) result[i] = values[window[head % window.Length] % frames];
+        }
+        return result;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Normalise(LoopMix mix, float target)
+    {
+        float peak = 0f;
+        for (int k = 0; k < mix.Frames; k++) peak = Math.Max(peak, Math.Max(Math.Abs(mix.Left[k]), Math.Abs(mix.Right[k])));
+        if (peak <= 0f) return;
+        float scale = target / peak;
+        for (int k = 0; k < mix.Frames; k++)
+        {
+            mix.Left[k] *= scale;
+            mix.Right[k] *= scale;
+        }
+    }
+}
