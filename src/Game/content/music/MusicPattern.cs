@@ -39,5 +39,5 @@ public sealed record EchoInfo(double Beats, float Feedback, float Tone, float Le
 /// <summary>A room reverb shared by every track that sends to it.</summary>
 public sealed record ReverbInfo(float Size, float Damping, float Level);
 
-/// <summary>The last stage: band limits, how much the limiter may squash the peaks, and saturation.</summary>
-public sealed record MasterInfo(float Highpass, float Lowpass, float LimitDb, float Saturation);
+/// <summary>The last stage: band limits, the loudness aimed at, how much the limiter may squash the peaks to reach it, and saturation.</summary>
+public sealed record MasterInfo(float Highpass, float Lowpass, float LoudnessDb, float LimitDb, float Saturation);

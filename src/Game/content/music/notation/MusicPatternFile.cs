@@ -127,7 +127,9 @@ internal sealed class MasterFile
 {
     public float Highpass { get; set; } = 30f;
     public float Lowpass { get; set; } = 20000f;
-    /// <summary>Decibels the limiter may take off the loudest peaks before the loop is normalised.</summary>
-    public float Limit { get; set; } = 3f;
+    /// <summary>RMS level in dBFS the loop is brought to, so that every speaker sounds as loud.</summary>
+    public float Loudness { get; set; } = -14f;
+    /// <summary>Decibels the limiter may take off the loudest peaks to reach the loudness.</summary>
+    public float Limit { get; set; } = 4f;
     public float Saturation { get; set; }
 }

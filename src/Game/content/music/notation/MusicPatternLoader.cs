@@ -123,14 +123,20 @@ public static class MusicPatternLoader
     {
         try
         {
+            using var _ = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw check.Fail("(document)", $"is not valid JSON (line {e.LineNumber + 1})", e);
+        }
+        try
+        {
             return JsonSerializer.Deserialize<MusicPatternFile>(json, Options) ?? throw check.Fail("(document)", "is empty");
         }
         catch (JsonException e)
         {
             string field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "(document)" : e.Path.TrimStart('$', '.');
-            string problem = e.Message.Contains("could not be mapped", StringComparison.Ordinal)
-                ? "is not a known field"
-                : e.Path is null ? "is not valid JSON" : "has a value of the wrong kind";
+            string problem = e.Message.Contains("could not be mapped", StringComparison.Ordinal) ? "is not a known field" : "has a value of the wrong kind";
             throw check.Fail(field, $"{problem} (line {e.LineNumber + 1})", e);
         }
     }
@@ -160,6 +166,7 @@ public static class MusicPatternLoader
         return new MasterInfo(
             check.Range(master.Highpass, 10f, 1000f, "master.highpass"),
             check.Range(master.Lowpass, 1000f, 20000f, "master.lowpass"),
+            check.Range(master.Loudness, -30f, -8f, "master.loudness"),
             check.Range(master.Limit, 0f, 12f, "master.limit"),
             check.Range(master.Saturation, 0f, 1f, "master.saturation"));
     }

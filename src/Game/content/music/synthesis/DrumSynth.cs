@@ -147,9 +147,9 @@ internal static class DrumSynth
         for (int i = 0; i < hit.Length; i++)
         {
             float t = i / rate;
-            float ping = (SineTable.Sin(3150.0 * pitch * t) + 0.6f * SineTable.Sin(4730.0 * pitch * t)) * MathF.Exp(-t / 0.12f);
+            float ping = (SineTable.Sin(3150.0 * pitch * t) + 0.6f * SineTable.Sin(4730.0 * pitch * t)) * MathF.Exp(-t / 0.05f);
             float wash = filter.Process(MetalAt(t, pitch * 1.6f) * 0.5f + noise.Next() * 0.5f, FilterMode.Highpass);
-            hit[i] = 0.35f * ping + wash * MathF.Exp(-t / (0.35f * decay));
+            hit[i] = 0.2f * ping + wash * MathF.Exp(-t / (0.35f * decay));
         }
         return hit;
     }

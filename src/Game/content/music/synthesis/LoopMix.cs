@@ -12,7 +12,8 @@ internal sealed class LoopMix(int frames)
     public int Frames => frames;
     public float[] Left { get; } = new float[frames];
     public float[] Right { get; } = new float[frames];
-    public float[] EchoSend { get; } = new float[frames];
+    public float[] EchoLeft { get; } = new float[frames];
+    public float[] EchoRight { get; } = new float[frames];
     public float[] ReverbSend { get; } = new float[frames];
 
     /// <summary>Frames per kick that instruments dip under (0 = none, 1 = right on the kick).</summary>
@@ -43,9 +44,9 @@ internal sealed class LoopMix(int frames)
             Right[k] += r * routing.Right;
             if (sends)
             {
-                float mono = (l + r) * 0.5f;
-                EchoSend[k] += mono * routing.Echo;
-                ReverbSend[k] += mono * routing.Reverb;
+                EchoLeft[k] += l * routing.Left * routing.Echo;
+                EchoRight[k] += r * routing.Right * routing.Echo;
+                ReverbSend[k] += (l + r) * 0.5f * routing.Reverb;
             }
             if (++k == frames) k = 0;
         }

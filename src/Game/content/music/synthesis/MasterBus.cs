@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 namespace Tunora.Game.Content.Music;
 
 /// <summary>
-/// The last stage of the loop: band limits, optional warmth, a look-ahead peak limiter, removal of any
-/// offset, and normalisation of the peak to -1 dBFS.
+/// The last stage of the loop: band limits, removal of any offset, optional warmth, then levelling: the
+/// loop is brought to its loudness (RMS) target, a look-ahead limiter taking at most the allowed decibels
+/// off the peaks, which end at -1 dBFS or below. So all speakers sound about as loud as each other.
 /// </summary>
 internal static class MasterBus
 {
@@ -19,10 +20,14 @@ internal static class MasterBus
         if (master.Lowpass < 19000f) Filter(mix, FilterMode.Lowpass, master.Lowpass, sampleRate);
         RemoveOffset(mix.Left);
         RemoveOffset(mix.Right);
-        Normalise(mix, 1f);
+        Scale(mix, 1f / Peak(mix));
         if (master.Saturation > 0f) Saturate(mix, master.Saturation);
-        if (master.LimitDb > 0f) Limit(mix, MathF.Pow(10f, -master.LimitDb / 20f), sampleRate);
-        Normalise(mix, PeakTarget);
+
+        float loudness = MathF.Pow(10f, master.LoudnessDb / 20f);
+        // Squashing the peaks by 1/threshold is what lets the loop reach its loudness at a -1 dBFS peak.
+        float threshold = Math.Clamp(Rms(mix) * PeakTarget / loudness, MathF.Pow(10f, -master.LimitDb / 20f), 1f);
+        if (threshold < 1f) Limit(mix, threshold, sampleRate);
+        Scale(mix, Math.Min(PeakTarget / Peak(mix), loudness / Rms(mix)));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -124,12 +129,24 @@ internal static class MasterBus
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Normalise(LoopMix mix, float target)
+    static float Peak(LoopMix mix)
     {
-        float peak = 0f;
+        float peak = 1e-9f;
         for (int k = 0; k < mix.Frames; k++) peak = Math.Max(peak, Math.Max(Math.Abs(mix.Left[k]), Math.Abs(mix.Right[k])));
-        if (peak <= 0f) return;
-        float scale = target / peak;
+        return peak;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static float Rms(LoopMix mix)
+    {
+        double sum = 0;
+        for (int k = 0; k < mix.Frames; k++) sum += mix.Left[k] * mix.Left[k] + mix.Right[k] * mix.Right[k];
+        return (float)Math.Sqrt(sum / (2.0 * mix.Frames)) + 1e-9f;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Scale(LoopMix mix, float scale)
+    {
         for (int k = 0; k < mix.Frames; k++)
         {
             mix.Left[k] *= scale;

@@ -2,7 +2,10 @@ using System.Runtime.CompilerServices;
 
 namespace Tunora.Game.Content.Music;
 
-/// <summary>An echo whose repeats alternate left and right, each a little darker than the last.</summary>
+/// <summary>
+/// An echo whose repeats cross from side to side, each a little darker than the last; a sound in the
+/// middle echoes evenly on both sides.
+/// </summary>
 internal static class PingPongEcho
 {
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -25,8 +28,8 @@ internal static class PingPongEcho
         {
             float outLeft = lineLeft[position];
             float outRight = lineRight[position];
-            lineLeft[position] = mix.EchoSend[k] + echo.Feedback * toneLeft.Process(outRight, FilterMode.Lowpass);
-            lineRight[position] = echo.Feedback * toneRight.Process(outLeft, FilterMode.Lowpass);
+            lineLeft[position] = mix.EchoLeft[k] + echo.Feedback * toneLeft.Process(outRight, FilterMode.Lowpass);
+            lineRight[position] = mix.EchoRight[k] + echo.Feedback * toneRight.Process(outLeft, FilterMode.Lowpass);
             if (++position == delay) position = 0;
             if (i < 0) continue;
             mix.Left[k] += outLeft * echo.Level;

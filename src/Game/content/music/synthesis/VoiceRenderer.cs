@@ -15,6 +15,7 @@ internal sealed class VoiceRenderer(float sampleRate)
 
     readonly Oscillator[] oscillators = Enumerable.Range(0, MaxVoices).Select(_ => new Oscillator()).ToArray();
     readonly double[] ratios = new double[MaxVoices];
+    readonly double[] startPhases = new double[MaxVoices];
     readonly float[] gainsLeft = new float[MaxVoices];
     readonly float[] gainsRight = new float[MaxVoices];
     readonly float[] wave = new float[Block];
@@ -107,15 +108,23 @@ internal sealed class VoiceRenderer(float sampleRate)
         bool mono = voices == 1 || instrument.Width == 0f;
         // Equal power across the spread, and the voices together as loud as one.
         float share = 1f / MathF.Sqrt(voices);
+        // A lone voice starts at zero phase so its first sample is silent. Unison voices start scattered so
+        // they do not sound as one, and mirrored voices start mirrored, so their beating is the same on
+        // the left and the right and neither side ends up louder.
+        for (int v = 0; v < voices / 2; v++)
+        {
+            startPhases[v] = 0.5 + 0.5 * random.Next();
+            startPhases[voices - 1 - v] = (1.0 - startPhases[v]) % 1.0;
+        }
+        if (voices % 2 == 1) startPhases[voices / 2] = 0;
         for (int v = 0; v < voices; v++)
         {
+            double phase = startPhases[v];
             float spread = voices == 1 ? 0f : 2f * v / (voices - 1) - 1f;
             ratios[v] = Math.Pow(2, spread * instrument.Detune / 1200.0);
             float pan = mono ? 0f : spread * instrument.Width;
             gainsLeft[v] = MathF.Sqrt(1f - pan) * share;
             gainsRight[v] = MathF.Sqrt(1f + pan) * share;
-            // A lone voice starts at zero phase so its first sample is silent; unison voices start scattered so they do not phase.
-            double phase = voices == 1 ? 0 : 0.5 + 0.5 * random.Next();
             oscillators[v].Start(instrument, frequency * (float)ratios[v], phase, sampleRate, NoiseGenerator.Mix(seed, (uint)v));
         }
     }
