@@ -33,20 +33,24 @@ internal static class MasterBus
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Filter(LoopMix mix, FilterMode mode, float cutoff, float sampleRate)
     {
-        foreach (var channel in new[] { mix.Left, mix.Right })
+        var left = new StateVariableFilter();
+        var right = new StateVariableFilter();
+        left.Tune(cutoff, 0.1f, sampleRate);
+        right.Tune(cutoff, 0.1f, sampleRate);
+        int frames = mix.Frames;
+        // Written to new buffers, so the warm-up over the loop's end reads it unfiltered.
+        var outLeft = new float[frames];
+        var outRight = new float[frames];
+        for (int i = LoopPass.Start(frames, (int)(FilterWarmUpSeconds * sampleRate)), k = LoopPass.Wrap(i, frames); i < frames; i++, k = LoopPass.Next(k, frames))
         {
-            var filter = new StateVariableFilter();
-            filter.Tune(cutoff, 0.1f, sampleRate);
-            int frames = channel.Length;
-            // The filtered signal is written back behind the reads, so the warm-up reads the loop's end unfiltered.
-            var output = new float[frames];
-            for (int i = LoopPass.Start(frames, (int)(FilterWarmUpSeconds * sampleRate)), k = LoopPass.Wrap(i, frames); i < frames; i++, k = LoopPass.Next(k, frames))
-            {
-                float y = filter.Process(channel[k], mode);
-                if (i >= 0) output[k] = y;
-            }
-            output.CopyTo(channel, 0);
+            float l = left.Process(mix.Left[k], mode);
+            float r = right.Process(mix.Right[k], mode);
+            if (i < 0) continue;
+            outLeft[k] = l;
+            outRight[k] = r;
         }
+        outLeft.CopyTo(mix.Left, 0);
+        outRight.CopyTo(mix.Right, 0);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -63,10 +67,10 @@ internal static class MasterBus
     {
         // Soft clipping blended in: rounds the loudest peaks and thickens the rest a little.
         float drive = 1f + 2f * amount;
-        float scale = 1f / MathF.Tanh(drive);
+        float scale = 1f / SoftClip.Tanh(drive);
         foreach (var channel in new[] { mix.Left, mix.Right })
             for (int i = 0; i < channel.Length; i++)
-                channel[i] = (1f - amount) * channel[i] + amount * MathF.Tanh(channel[i] * drive) * scale;
+                channel[i] = (1f - amount) * channel[i] + amount * SoftClip.Tanh(channel[i] * drive) * scale;
     }
 
     /// <summary>
@@ -108,23 +112,27 @@ internal static class MasterBus
         }
     }
 
-    /// <summary>For every frame, the least value from it to <paramref name="ahead"/> frames later, round the loop.</summary>
+    /// <summary>
+    /// For every frame, the least value from it to <paramref name="ahead"/> frames later, round the loop
+    /// (van Herk and Gil-Werman: minima running forward and backward within blocks of the window's size).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] SlidingMinimumAhead(float[] values, int ahead)
     {
         int frames = values.Length;
-        var result = new float[frames];
-        var window = new int[ahead + 2];
-        int head = 0, tail = 0;
-        // Walk backwards so the window covers the frames after each one.
-        for (int i = frames + ahead; i >= 0; i--)
+        int window = ahead + 1;
+        int length = frames + ahead;
+        var forward = new float[length];
+        var backward = new float[length];
+        for (int i = 0, k = 0; i < length; i++, k = LoopPass.Next(k, frames))
+            forward[i] = i % window == 0 ? values[k] : Math.Min(forward[i - 1], values[k]);
+        for (int i = length - 1; i >= 0; i--)
         {
-            int k = i % frames;
-            while (tail > head && values[window[(tail - 1) % window.Length] % frames] >= values[k]) tail--;
-            window[tail++ % window.Length] = i;
-            while (window[head % window.Length] > i + ahead) head++;
-            if (i < frames) result[i] = values[window[head % window.Length] % frames];
+            float value = values[i % frames];
+            backward[i] = i == length - 1 || (i + 1) % window == 0 ? value : Math.Min(backward[i + 1], value);
         }
+        var result = new float[frames];
+        for (int i = 0; i < frames; i++) result[i] = Math.Min(backward[i], forward[i + ahead]);
         return result;
     }
 

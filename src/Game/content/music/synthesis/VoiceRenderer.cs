@@ -42,7 +42,7 @@ internal sealed class VoiceRenderer(float sampleRate)
         // Voices all in the middle make the same sound on both sides: filter once and copy.
         bool mono = instrument.Unison == 1 || instrument.Width == 0f;
         float drive = instrument.Drive > 0f ? 1f + instrument.Drive : 0f;
-        float driveScale = drive > 0f ? 1f / MathF.Tanh(drive) : 1f;
+        float driveScale = drive > 0f ? 1f / SoftClip.Tanh(drive) : 1f;
 
         for (int start = 0; start < frames; start += Block)
         {
@@ -86,7 +86,7 @@ internal sealed class VoiceRenderer(float sampleRate)
         for (int i = 0; i < samples.Length; i++)
         {
             float x = samples[i];
-            if (drive > 0f) x = MathF.Tanh(x * drive) * driveScale;
+            if (drive > 0f) x = SoftClip.Tanh(x * drive) * driveScale;
             if (filtered) x = filter.Process(x, mode);
             samples[i] = x * envelope[start + i] * velocity;
         }
