@@ -1,4 +1,5 @@
 using Tunora.Engine;
+using Tunora.Engine.UI;
 using Tunora.Game.Core;
 
 namespace Tunora.Game.State;
@@ -9,6 +10,8 @@ public sealed class LocationInfo
 {
     public string locationName = "";
     public Color locationColor = Color.White;
+    /// <summary>The location's tile picture.</summary>
+    public Sprite? locationIcon;
     /// <summary>An empty link (no GUID) means the location has no scenery.</summary>
     [ResourceLink] public AssetLink locationEnvironmentAssetLink = new();
     [ResourceLink] public AssetLink[] obstaclesAssetLinks = [];

@@ -1,5 +1,7 @@
 using Tunora.Engine;
+using Tunora.Engine.Animation;
 using Tunora.Engine.Audio;
+using Tunora.Engine.UI;
 using Tunora.Game.Core;
 
 namespace Tunora.Game.State;
@@ -11,9 +13,12 @@ public sealed class SpeakerInfo
     public SpeakerType Type;
     public AssetLink ClipAssetLink = new();
     public AssetLink TemplateAssetLink = new();
+    public Sprite? lockedSprite;
+    public Sprite? unlockedSprite;
+    public Sprite? selectedSprite;
 
     [NonSerialized] AudioClip? clip;
-    [NonSerialized] GameObject? speakerTemplate;
+    [NonSerialized] Animator? speakerTemplate;
 
     /// <summary>The speaker's music; none while the link does not give an audio clip (tried again next time).</summary>
     public AudioClip? Clip
@@ -25,12 +30,12 @@ public sealed class SpeakerInfo
         }
     }
 
-    /// <summary>The template a speaker column instantiates as its model.</summary>
-    public GameObject? SpeakerTemplate
+    /// <summary>The state machine at the root of the speaker's template; a column instantiates its object as its model.</summary>
+    public Animator? SpeakerTemplate
     {
         get
         {
-            if (!EngineObject.Exists(speakerTemplate)) speakerTemplate = TemplateAssetLink.GetAsset() as GameObject;
+            if (!EngineObject.Exists(speakerTemplate)) speakerTemplate = (TemplateAssetLink.GetAsset() as GameObject)?.GetComponent<Animator>();
             return speakerTemplate;
         }
     }

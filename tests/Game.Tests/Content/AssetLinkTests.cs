@@ -1,4 +1,5 @@
 using Tunora.Engine;
+using Tunora.Engine.Animation;
 using Tunora.Engine.Hosting;
 using Tunora.Game.Core;
 using Tunora.Game.State;
@@ -132,12 +133,15 @@ public sealed class AssetLinkTests : IDisposable
     }
 
     [Fact]
-    public void A_link_made_from_a_path_needs_no_map_and_a_clip_link_to_other_content_gives_no_clip()
+    public void A_speaker_gives_its_templates_state_machine_and_a_clip_link_to_other_content_gives_no_clip()
     {
-        host.Runtime.Resources.Register("Speakers/Cat", GameObject.CreateTemplate("Cat speaker"));
+        var template = GameObject.CreateTemplate("Cat speaker");
+        var machine = template.AddComponent<Animator>();
+        host.Runtime.Resources.Register("Speakers/Cat", template);
         var speaker = new SpeakerInfo { ClipAssetLink = AssetLink.FromPath("Resources/Speakers/Cat.json"), TemplateAssetLink = new AssetLink(CatGuid) };
+
         Assert.Null(speaker.Clip);
-        Assert.Equal("Cat speaker", speaker.SpeakerTemplate!.Name);
-        Assert.Same(speaker.SpeakerTemplate, speaker.SpeakerTemplate);
+        Assert.Same(machine, speaker.SpeakerTemplate);
+        Assert.Same(machine, speaker.SpeakerTemplate);
     }
 }

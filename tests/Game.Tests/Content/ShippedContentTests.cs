@@ -20,14 +20,19 @@ public sealed class ShippedContentTests : IDisposable
     static T Load<T>() where T : SettingsAsset =>
         Resources.Load<T>("Settings/" + typeof(T).Name) ?? throw new InvalidOperationException($"Settings/{typeof(T).Name}.json is not shipped");
 
-    /// <summary>The link's description, read from its shipped file, after checking the map resolves it to one.</summary>
-    static T Described<T>(AssetLink link, string owner) where T : SettingsAsset
+    /// <summary>Checks that the built map resolves the link to a file shipped under the resources folder.</summary>
+    static void Shipped(AssetLink link, string owner)
     {
         Assert.True(link.AssetGUID.Length == GUIDMapper.GUID_LENGTH, $"{owner}: the link has no GUID");
         Assert.True(link.FullPath != null, $"{owner}: GUID {link.AssetGUID} is not in the built map");
         Assert.True(link.IsResource, $"{owner}: {link.FullPath} is not under {AssetLink.RESOURCE_FOLDER}");
-        var file = Path.Combine(AppContext.BaseDirectory, link.FullPath);
-        Assert.True(File.Exists(file), $"{owner}: {link.FullPath} is not shipped");
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, link.FullPath)), $"{owner}: {link.FullPath} is not shipped");
+    }
+
+    /// <summary>The link's description, read from its shipped file.</summary>
+    static T Described<T>(AssetLink link, string owner) where T : SettingsAsset
+    {
+        Shipped(link, owner);
         var asset = link.GetAsset();
         return asset as T ?? throw new InvalidDataException($"{owner}: {link.ResourcePath} is a {asset?.GetType().Name ?? "nothing"}, not a {typeof(T).Name}");
     }
@@ -61,13 +66,17 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_speaker_type_has_one_entry_with_a_shipped_look()
+    public void Every_speaker_type_has_one_entry_with_a_shipped_look_and_music()
     {
         var speakers = Load<SpeakersSettings>();
 
         Assert.Equal(Enum.GetValues<SpeakerType>(), speakers.SpeakerInfos.Select(i => i.Type).Order());
         foreach (var speaker in speakers.SpeakerInfos)
+        {
             Described<SpeakerDescription>(speaker.TemplateAssetLink, $"speaker {speaker.Type} look");
+            Shipped(speaker.ClipAssetLink, $"speaker {speaker.Type} music");
+            Assert.StartsWith("Music/", speaker.ClipAssetLink.ResourcePath);
+        }
     }
 
     [Fact]
