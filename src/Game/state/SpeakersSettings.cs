@@ -36,9 +36,7 @@ public sealed class SpeakersSettings : SettingsAsset
     {
         SettingsChecks.NoMissingEntries(speakerInfos, nameof(speakerInfos));
         for (var i = 0; i < speakerInfos.Count; i++)
-        {
-            SettingsChecks.NoMissingEntries([speakerInfos[i].ClipAssetLink], $"{nameof(speakerInfos)}[{i}].ClipAssetLink");
-            SettingsChecks.NoMissingEntries([speakerInfos[i].TemplateAssetLink], $"{nameof(speakerInfos)}[{i}].TemplateAssetLink");
-        }
+            if (speakerInfos[i].ClipAssetLink == null || speakerInfos[i].TemplateAssetLink == null)
+                throw new InvalidDataException($"{nameof(speakerInfos)}[{i}] needs both links (an empty link is {{}})");
     }
 }
