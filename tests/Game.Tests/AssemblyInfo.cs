@@ -1,2 +1,2 @@
-// The engine is a process-wide current instance, as the game expects; tests take turns with it.
+// The engine run and the singletons are process-wide, as in the game; tests take turns with them.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -49,7 +49,7 @@ public sealed class ResourceRegistry
     /// <summary>Completes on the main thread at the start of the next frame.</summary>
     public void LoadAsync(string path, Action<object?> callback)
     {
-        Engine.Current.Post(() => callback(Load(path)));
+        Runtime.Current.Post(() => callback(Load(path)));
     }
 
     /// <summary>Forgets a loaded resource; a factory builds it afresh on the next load.</summary>

@@ -3,7 +3,7 @@ namespace Tunora.Engine;
 /// <summary>Static view of the current engine's resources.</summary>
 public static class Resources
 {
-    static Content.ResourceRegistry Registry => Engine.Current.Resources;
+    static Content.ResourceRegistry Registry => Runtime.Current.Resources;
 
     public static T? Load<T>(string path) where T : class => Registry.Load<T>(path);
     public static object? Load(string path) => Registry.Load(path);

@@ -38,7 +38,7 @@ public abstract class Component : EngineObject
         {
             if (enabled == value) return;
             enabled = value;
-            if (gameObject != null) Engine.Current.RefreshComponent(this);
+            if (gameObject != null) Runtime.Current.RefreshComponent(this);
         }
     }
 
@@ -62,12 +62,12 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Starts a timed routine owned by this component; it runs to its first wait at once.</summary>
-    public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => Engine.Current.Routines.Start(this, routine);
+    public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine != null) Engine.Current.Routines.Stop(routine);
+        if (routine != null) Runtime.Current.Routines.Stop(routine);
     }
 
-    public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
+    public void StopAllCoroutines() => Runtime.Current.Routines.StopAll(this);
 }

@@ -19,14 +19,14 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!Exists(obj)) return;
-        Engine.Current.Destroy(obj, delay);
+        Runtime.Current.Destroy(obj, delay);
     }
 
     /// <summary>Destroys at once; for authoring code and tests, never inside a frame's passes.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
         if (!Exists(obj)) return;
-        Engine.Current.DestroyNow(obj);
+        Runtime.Current.DestroyNow(obj);
     }
 
     /// <summary>Deep copy of a scene object tree (a template or a live object) under a parent.</summary>
@@ -42,12 +42,12 @@ public abstract class EngineObject
     public static void DontDestroyOnLoad(EngineObject obj)
     {
         var go = obj as GameObject ?? (obj as Component)?.GameObject;
-        if (go != null) Engine.Current.Scenes.MarkPersistent(go);
+        if (go != null) Runtime.Current.Scenes.MarkPersistent(go);
     }
 
-    public static T? FindObjectOfType<T>() where T : class => Engine.Current.Scenes.FindObjectOfType<T>();
+    public static T? FindObjectOfType<T>() where T : class => Runtime.Current.Scenes.FindObjectOfType<T>();
 
-    public static List<T> FindObjectsOfType<T>() where T : class => Engine.Current.Scenes.FindObjectsOfType<T>();
+    public static List<T> FindObjectsOfType<T>() where T : class => Runtime.Current.Scenes.FindObjectsOfType<T>();
 
     public override string ToString() => $"{GetType().Name} '{Name}'";
 }

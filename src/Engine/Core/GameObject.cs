@@ -12,7 +12,7 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Creates an object in the active scene, or under <paramref name="parent"/> (a template stays a template).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
-        : this(name, parent, parent == null && Engine.HasCurrent ? Engine.Current.Scenes.ActiveScene : parent?.GameObject.Scene)
+        : this(name, parent, parent == null && Runtime.HasCurrent ? Runtime.Current.Scenes.ActiveScene : parent?.GameObject.Scene)
     {
     }
 
@@ -36,7 +36,7 @@ public sealed class GameObject : EngineObject
     public Transform Transform { get; }
 
     /// <summary>The first active object with exactly this name in the loaded scenes.</summary>
-    public static GameObject? Find(string name) => Engine.Current.Scenes.Find(name);
+    public static GameObject? Find(string name) => Runtime.Current.Scenes.Find(name);
 
     /// <summary>The scene holding the object; none for a template.</summary>
     public Scene? Scene { get; private set; }
@@ -78,7 +78,7 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
-        if (Engine.HasCurrent && Scene != null) Engine.Current.RefreshHierarchy(this);
+        if (Runtime.HasCurrent && Scene != null) Runtime.Current.RefreshHierarchy(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -90,7 +90,7 @@ public sealed class GameObject : EngineObject
         if (component is Transform) throw new InvalidOperationException("an object has exactly one Transform");
         component.Attach(this);
         components.Add(component);
-        if (Engine.HasCurrent && Scene != null) Engine.Current.RefreshComponent(component);
+        if (Runtime.HasCurrent && Scene != null) Runtime.Current.RefreshComponent(component);
         return component;
     }
 

@@ -23,11 +23,11 @@ internal static class Instantiator
             if (source is Component sc && sc is not Transform) FieldCopier.For(sc.GetType()).Copy(sc, copy, remap);
 
         copyRoot.Name = sourceRoot.Name + "(Clone)";
-        var scene = parent != null ? parent.GameObject.Scene : Engine.Current.Scenes.ActiveScene;
+        var scene = parent != null ? parent.GameObject.Scene : Runtime.Current.Scenes.ActiveScene;
         copyRoot.Transform.AttachRaw(parent);
         copyRoot.ReattachScene(scene);
         if (placement is { } p) copyRoot.Transform.SetPositionAndRotation(p.Position, p.Rotation);
-        if (scene != null) Engine.Current.RefreshHierarchy(copyRoot);
+        if (scene != null) Runtime.Current.RefreshHierarchy(copyRoot);
         return (T)remap[original];
     }
 

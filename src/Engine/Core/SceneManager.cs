@@ -7,9 +7,9 @@ namespace Tunora.Engine;
 public sealed class SceneManager
 {
     readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
-    readonly Engine engine;
+    readonly Runtime engine;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(Runtime engine)
     {
         this.engine = engine;
         ActiveScene = new Scene("Untitled");

@@ -58,7 +58,7 @@ internal sealed class UpdateList(UpdateList.Kind kind)
                     default: c.FixedUpdate(); break;
                 }
             }
-            catch (Exception e) when (Engine.ContinueAfter(e, c))
+            catch (Exception e) when (Runtime.ContinueAfter(e, c))
             {
             }
         }

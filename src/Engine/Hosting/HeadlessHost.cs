@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tunora.Engine.Platform;
+using Tunora.Engine.Storage;
 
 namespace Tunora.Engine.Hosting;
 
@@ -11,23 +12,26 @@ public sealed class HeadlessHost : IDisposable
 {
     readonly ManualClock clock = new();
 
-    public HeadlessHost(int seed = 1, float frameDelta = 1f / 60f, HeadlessApplication? application = null, bool rethrow = true)
+    /// <summary>Without a <paramref name="store"/> the player's progress is kept in memory for this run.</summary>
+    public HeadlessHost(int seed = 1, float frameDelta = 1f / 60f, HeadlessApplication? application = null, bool rethrow = true, IKeyValueStore? store = null)
     {
         FrameDelta = frameDelta;
         Application = application ?? new HeadlessApplication();
         Log.AddSink(LogLines);
         Screen.SetSize(540, 960);
         Screen.SetSafeArea(null);
-        Engine = new Engine(new EngineOptions
+        Runtime = new Runtime(new EngineOptions
         {
             Clock = clock,
             Application = Application,
+            Store = store ?? new MemoryKeyValueStore(),
             Seed = seed,
+            MaximumDeltaTime = MathF.Max(0.1f, frameDelta),
             RethrowComponentExceptions = rethrow,
         });
     }
 
-    public Engine Engine { get; }
+    public Runtime Runtime { get; }
     public HeadlessApplication Application { get; }
     public float FrameDelta { get; }
     public RecordingLogSink LogLines { get; } = new();
@@ -40,7 +44,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             clock.Advance(FrameDelta);
-            Engine.Frame();
+            Runtime.Frame();
         }
     }
 
@@ -58,8 +62,8 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void PressPointer() => Engine.Input.PointerDown(PointerPosition);
-    public void ReleasePointer() => Engine.Input.PointerUp(PointerPosition);
+    public void PressPointer() => Runtime.Input.PointerDown(PointerPosition);
+    public void ReleasePointer() => Runtime.Input.PointerUp(PointerPosition);
 
     public void Dispose() => Log.RemoveSink(LogLines);
 }

@@ -5,7 +5,7 @@ namespace Tunora.Engine;
 /// <summary>Static view of this frame's input.</summary>
 public static class Input
 {
-    static InputState State => Engine.Current.Input;
+    static InputState State => Runtime.Current.Input;
 
     public static Vector2 PointerPosition => State.PointerPosition;
     public static bool PointerHeld => State.PointerHeld;

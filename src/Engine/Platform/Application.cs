@@ -5,7 +5,7 @@ namespace Tunora.Engine;
 /// <summary>Static view of the running application's facts.</summary>
 public static class Application
 {
-    static IApplicationServices Services => Engine.Current.Application;
+    static IApplicationServices Services => Runtime.Current.Application;
 
     public static string ShippedFilesPath => Services.ShippedFilesPath;
     public static string PersistentDataPath => Services.PersistentDataPath;

@@ -15,6 +15,8 @@ public sealed class Mesh : EngineObject
     public Vector2[] Uvs { get; private set; } = [];
     /// <summary>Counter-clockwise triangles seen from the front.</summary>
     public int[] Indices { get; private set; } = [];
+    /// <summary>Per-vertex bone of a rigidly skinned mesh (index into the renderer's bones); empty otherwise.</summary>
+    public byte[] BoneIndices { get; private set; } = [];
     public int Version { get; private set; }
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
@@ -41,6 +43,14 @@ public sealed class Mesh : EngineObject
     }
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Binds each vertex to one bone, for a <see cref="SkinnedMeshRenderer"/>.</summary>
+    public void SetBoneIndices(byte[] boneIndices)
+    {
+        if (boneIndices.Length != 0 && boneIndices.Length != Vertices.Length) throw new ArgumentException("one bone index per vertex, or none");
+        BoneIndices = boneIndices;
+        MarkChanged();
+    }
 
     public void MarkChanged()
     {

@@ -13,11 +13,11 @@ public sealed class RoutineScheduler
     // Rounding of accumulated frame times must not push a wait into the next frame.
     const double TimeEpsilon = 1e-6;
 
-    readonly Engine engine;
+    readonly Runtime engine;
     readonly List<Coroutine> running = [];
     readonly List<Coroutine> endOfFrame = [];
 
-    internal RoutineScheduler(Engine engine) => this.engine = engine;
+    internal RoutineScheduler(Runtime engine) => this.engine = engine;
 
     public int Count => running.Count;
 
@@ -52,6 +52,7 @@ public sealed class RoutineScheduler
 
     internal void StopAllOn(GameObject go)
     {
+        if (running.Count == 0) return;
         foreach (var co in running)
             if (co.IsRunning && co.Owner.GameObject == go) Stop(co);
     }
@@ -109,7 +110,7 @@ public sealed class RoutineScheduler
             {
                 moved = top.MoveNext();
             }
-            catch (Exception e) when (Engine.ContinueAfter(e, co.Owner))
+            catch (Exception e) when (Runtime.ContinueAfter(e, co.Owner))
             {
                 Stop(co);
                 return;

@@ -3,7 +3,7 @@ namespace Tunora.Engine;
 /// <summary>Static view of the current engine's time, as game code reads it.</summary>
 public static class Time
 {
-    static TimeState State => Engine.Current.Time;
+    static TimeState State => Runtime.Current.Time;
 
     /// <summary>Scaled seconds of this frame; inside a physics step, the scaled step length.</summary>
     public static float DeltaTime => State.DeltaTime;
@@ -13,7 +13,7 @@ public static class Time
     public static float TimeSinceStart => State.TimeSeconds;
     public static float UnscaledTime => (float)State.UnscaledTimeAsDouble;
     /// <summary>Real seconds since start-up, read from the clock now (it moves within a frame on the desktop).</summary>
-    public static float RealtimeSinceStartup => (float)State.RealtimeSinceStartup(Engine.Current.Clock);
+    public static float RealtimeSinceStartup => (float)State.RealtimeSinceStartup(Runtime.Current.Clock);
     public static int FrameCount => State.FrameCount;
 
     public static float TimeScale

@@ -5,7 +5,7 @@ namespace Tunora.Engine.Tweens;
 /// <summary>Tweens of transforms and plain values, started on the current engine.</summary>
 public static class TweenExtensions
 {
-    static TweenManager Manager => Engine.Current.Tweens;
+    static TweenManager Manager => Runtime.Current.Tweens;
 
     /// <summary>Tweens any float from its value at start to <paramref name="end"/>.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target = null)

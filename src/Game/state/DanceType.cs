@@ -1,6 +1,6 @@
 namespace Tunora.Game.State;
 
-/// <summary>The dances a character can perform; stored as its integer value.</summary>
+/// <summary>Dances a character can have; values are stored, so they never change.</summary>
 public enum DanceType
 {
     Default = 0,

@@ -1,6 +1,6 @@
 namespace Tunora.Game.State;
 
-/// <summary>The looks a character can wear; stored as its integer value.</summary>
+/// <summary>Looks a character can wear; values are stored, so they never change.</summary>
 public enum PersonModelType
 {
     Default = 0,

@@ -104,11 +104,11 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Persistent_objects_survive_a_scene_load()
     {
-        host.Engine.Scenes.Register("next", scene => new GameObject("fresh"));
+        host.Runtime.Scenes.Register("next", scene => new GameObject("fresh"));
         var kept = new GameObject("kept");
         var dropped = new GameObject("dropped");
         EngineObject.DontDestroyOnLoad(kept);
-        host.Engine.Scenes.LoadScene("next");
+        host.Runtime.Scenes.LoadScene("next");
         Assert.True(EngineObject.Exists(kept));
         Assert.False(EngineObject.Exists(dropped));
         Assert.NotNull(GameObject.Find("fresh"));

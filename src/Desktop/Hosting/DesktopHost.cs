@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tunora.Desktop.Diagnostics;
+using Tunora.Desktop.Controls;
+using Tunora.Desktop.Platform;
+using Tunora.Desktop.Rendering;
+using Tunora.Desktop.Window;
+using Tunora.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Tunora.Desktop.Hosting;
+
+/// <summary>
+/// The desktop player: opens the window, makes the engine with the desktop services, lets the boot
+/// action build the first scene, then drives one engine frame per window frame until the window closes.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>While the game is paused the window is only redrawn, slowly.</summary>
+    const int PausedFps = 10;
+
+    readonly DesktopOptions options;
+    readonly string dataFolder;
+    readonly RaylibInputReader reader = new();
+    readonly InputFeeder feeder = new();
+    readonly FrameTimer timer = new();
+    readonly StatsOverlay overlay = new();
+    Runtime engine = null!;
+    RaylibRenderer renderer = null!;
+    WindowController window = null!;
+    FocusPause focus = null!;
+    int frames;
+
+    DesktopHost(DesktopOptions options, string dataFolder)
+    {
+        this.options = options;
+        this.dataFolder = dataFolder;
+    }
+
+    /// <summary>Frame statistics of the run so far.</summary>
+    public FrameStats Stats => timer.Snapshot();
+
+    /// <summary>Runs the player; <paramref name="boot"/> builds the first scene on the new engine. Returns the exit code.</summary>
+    public static int Run(DesktopOptions options, string dataFolder, Action<Runtime> boot)
+    {
+        var host = new DesktopHost(options, dataFolder);
+        try
+        {
+            return host.RunWindow(boot);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The desktop player stopped: {e}");
+            return 1;
+        }
+    }
+
+    int RunWindow(Action<Runtime> boot)
+    {
+        var remembered = WindowPlacement.Load(dataFolder);
+        var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
+        var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var opened = WindowController.Open("Tunora", width, height, remembered, options.TargetFps);
+        if (opened == null)
+        {
+            Log.Error("Can't open the game window (no display or no OpenGL 3.3)");
+            return 1;
+        }
+        window = opened;
+        try
+        {
+            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder) });
+            renderer = new RaylibRenderer(engine);
+            engine.Renderer = renderer;
+            focus = new FocusPause(engine);
+            boot(engine);
+            Loop();
+            window.Placement.Save(dataFolder);
+            LogRunFigures();
+            return 0;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            CloseWindow();
+        }
+    }
+
+    void Loop()
+    {
+        var firstFrame = true;
+        while (!WindowShouldClose())
+        {
+            var raw = reader.Read();
+            window.Update();
+            if (raw.FullscreenToggle) window.ToggleFullscreen();
+            if (raw.StatsPressed) overlay.Visible = !overlay.Visible;
+            var minimized = IsWindowMinimized();
+            if (focus.Update(IsWindowFocused(), minimized))
+            {
+                feeder.IgnoreHeldFinger();
+                timer.Restart();
+                SetTargetFPS(options.TargetFps);
+            }
+            else if (focus.Paused) SetTargetFPS(PausedFps);
+
+            BeginDrawing();
+            if (!focus.Paused)
+            {
+                feeder.Feed(raw, engine.Input);
+                engine.Frame();
+            }
+            else if (!minimized) renderer.Render();
+            overlay.Draw(timer);
+            var last = options.Frames is { } limit && ++frames >= limit;
+            if (raw.ScreenshotPressed || (last && options.ScreenshotDir != null)) SaveScreenshot(last);
+            EndDrawing();
+
+            if (!focus.Paused) timer.EndFrame(renderer.Counters.DrawCalls, renderer.Counters.Uploads);
+            if (firstFrame)
+            {
+                firstFrame = false;
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
+            }
+            if (last) break;
+        }
+    }
+
+    void SaveScreenshot(bool lastFrame)
+    {
+        var folder = options.ScreenshotDir ?? Path.Combine(dataFolder, "screenshots");
+        var name = lastFrame ? $"frame-{frames:D5}.png" : $"tunora-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+        var path = Path.Combine(folder, name);
+        if (Screenshot.Save(path)) Log.Info($"Screenshot saved to {path}");
+    }
+
+    void LogRunFigures()
+    {
+        using var process = Process.GetCurrentProcess();
+        Log.Info($"Frame stats: {timer.Snapshot()}");
+        Log.Info($"Peak memory: {process.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB working set, GPU meshes {renderer.GpuMeshCount}");
+    }
+}

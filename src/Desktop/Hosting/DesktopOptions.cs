@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Tunora.Desktop.Hosting;
+
+/// <summary>What the command line asks of the executable; unusable values are reported and left at their defaults.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Folder for the player's data; none means the platform default.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Window size asked for on the command line; none means the remembered or default size.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    /// <summary>Where F12 (and the last frame of a <see cref="Frames"/> run) saves screenshots.</summary>
+    public string? ScreenshotDir { get; init; }
+    /// <summary>Quit after this many frames (tools, smoke runs); none runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Run the simulation without a window.</summary>
+    public bool Headless { get; init; }
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Reads the arguments; every problem is added to <paramref name="warnings"/> and skipped.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, List<string> warnings)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                warnings.Add($"{name} needs a value");
+                return null;
+            }
+            int? Positive(int max)
+            {
+                var text = Value();
+                if (text == null) return null;
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= max) return v;
+                warnings.Add($"{name} wants a whole number from 1 to {max}, not '{text}'");
+                return null;
+            }
+            switch (name)
+            {
+                case "--data-dir": options = options with { DataDir = Value() ?? options.DataDir }; break;
+                case "--screenshot-dir": options = options with { ScreenshotDir = Value() ?? options.ScreenshotDir }; break;
+                case "--width": options = options with { Width = Positive(16384) ?? options.Width }; break;
+                case "--height": options = options with { Height = Positive(16384) ?? options.Height }; break;
+                case "--frames": options = options with { Frames = Positive(int.MaxValue) ?? options.Frames }; break;
+                case "--fps": options = options with { TargetFps = Positive(1000) ?? options.TargetFps }; break;
+                case "--headless": options = options with { Headless = true }; break;
+                default: warnings.Add($"unknown argument '{name}'"); break;
+            }
+        }
+        return options;
+    }
+}

@@ -1,0 +1,53 @@
+using Tunora.Engine;
+using Tunora.Engine.Rendering;
+
+namespace Tunora.Desktop.Rendering;
+
+/// <summary>Gathers this frame's active cameras, renderers and lights from the loaded scenes, reusing its lists.</summary>
+public sealed class SceneCollector
+{
+    public List<Camera> Cameras { get; } = [];
+    public List<MeshRenderer> Renderers { get; } = [];
+    public List<Light> Lights { get; } = [];
+
+    public void Collect(Runtime engine)
+    {
+        Cameras.Clear();
+        Renderers.Clear();
+        Lights.Clear();
+        foreach (var scene in engine.Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects) Visit(root);
+        Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    void Visit(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        foreach (var c in go.Components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case MeshRenderer r when EngineObject.Exists(r.Mesh):
+                    Renderers.Add(r);
+                    break;
+                case Camera cam:
+                    Cameras.Add(cam);
+                    break;
+                case Light light:
+                    Lights.Add(light);
+                    break;
+            }
+        }
+        foreach (var child in go.Transform.Children) Visit(child.GameObject);
+    }
+
+    /// <summary>The light that lights the scene: the brightest active one.</summary>
+    public Light? KeyLight()
+    {
+        Light? best = null;
+        foreach (var l in Lights)
+            if (best == null || l.Intensity > best.Intensity) best = l;
+        return best;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tunora.Desktop.Rendering;
+
+/// <summary>
+/// The one shader every 3D surface is drawn with: a warm key light with a soft terminator, a sky/ground
+/// ambient, a gentle rim so low-poly shapes read against the background, emission, and optional alpha.
+/// </summary>
+public sealed class SceneShader : IDisposable
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main() {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 surfaceColor;
+        uniform vec3 surfaceEmission;
+        uniform float lighting;      // 1 lit, 0 flat colour
+        uniform float blending;      // 1 keeps alpha, 0 opaque
+        uniform vec3 lightDirection; // the direction light travels
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+
+        // Highlights roll off instead of clipping, so a bright lit colour keeps its hue.
+        vec3 softClip(vec3 c) {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
+
+        void main() {
+            vec4 base = surfaceColor * fragColor;
+            vec3 color = base.rgb;
+            if (lighting > 0.5) {
+                vec3 n = normalize(fragNormal);
+                float ndl = dot(n, -normalize(lightDirection));
+                float diffuse = clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
+                float sky = n.y * 0.5 + 0.5;
+                vec3 ambient = ambientColor * mix(vec3(0.62, 0.6, 0.68), vec3(1.1, 1.08, 1.04), sky);
+                float facing = clamp(dot(n, normalize(viewPosition - fragPosition)), 0.0, 1.0);
+                float rim = pow(1.0 - facing, 3.0) * (0.45 + 0.55 * sky);
+                color = softClip(base.rgb * (ambient + lightColor * diffuse) + rim * 0.3 * mix(base.rgb, vec3(1.0), 0.5));
+            }
+            finalColor = vec4(color + surfaceEmission, mix(1.0, base.a, blending));
+        }
+        """;
+
+    (Vector4, Vector3, bool, bool)? lastSurface;
+    readonly int surfaceColor, surfaceEmission, lighting, blending, lightDirection, lightColor, ambientColor, viewPosition;
+
+    public SceneShader()
+    {
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
+        surfaceColor = GetShaderLocation(Shader, "surfaceColor");
+        surfaceEmission = GetShaderLocation(Shader, "surfaceEmission");
+        lighting = GetShaderLocation(Shader, "lighting");
+        blending = GetShaderLocation(Shader, "blending");
+        lightDirection = GetShaderLocation(Shader, "lightDirection");
+        lightColor = GetShaderLocation(Shader, "lightColor");
+        ambientColor = GetShaderLocation(Shader, "ambientColor");
+        viewPosition = GetShaderLocation(Shader, "viewPosition");
+        var material = LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The raylib material every draw uses; its shader is this one.</summary>
+    public Material Material { get; }
+
+    /// <summary>Light and eye of one camera's pass (mirrored world space).</summary>
+    public void SetView(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 eye)
+    {
+        SetShaderValue(Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets the next draw's surface; a repeat of the last one costs nothing.</summary>
+    public void SetSurface(Vector4 color, Vector3 emission, bool lit, bool blend)
+    {
+        var surface = (color, emission, lit, blend);
+        if (lastSurface == surface) return;
+        lastSurface = surface;
+        SetShaderValue(Shader, surfaceColor, color, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, surfaceEmission, emission, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, lighting, lit ? 1f : 0f, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, blending, blend ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        // UnloadMaterial would also unload the shader and the default texture; free only what is ours.
+        UnloadShader(Shader);
+        unsafe { MemFree(Material.Maps); }
+    }
+}

@@ -1,0 +1,159 @@
+using Microsoft.Data.Sqlite;
+using Tunora.Engine.Storage;
+
+namespace Tunora.Desktop.Storage;
+
+/// <summary>
+/// The player's key-value store in the SQLite file "prefs.db" of the data folder. Each write is its
+/// own committed, synced transaction, so it survives the process being killed the moment it returns.
+/// </summary>
+/// <remarks>
+/// Reads come from a copy in memory, loaded at start and changed only after the file has taken the
+/// write; this process holds the file exclusively (see <see cref="SqliteStoreOpener"/>), so the copy
+/// cannot go stale. Failures never reach the game: a bad file at start is replaced, and a write that
+/// fails later is logged and leaves the old value in place, in memory as on disk.
+/// </remarks>
+public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+{
+    readonly SqliteConnection connection;
+    readonly SqliteCommand upsert;
+    readonly SqliteCommand delete;
+    readonly MemoryKeyValueStore values;
+    readonly Action<string> logError;
+    // The game calls from its main thread; the lock only keeps a stray caller from another thread
+    // from interleaving with it on the shared statements.
+    readonly Lock gate = new();
+
+    /// <param name="dataFolder">The user data folder; created if missing.</param>
+    /// <param name="logError">Receives one line per failure; standard error when not given.</param>
+    public SqliteKeyValueStore(string dataFolder, Action<string>? logError = null)
+    {
+        this.logError = logError ?? Console.Error.WriteLine;
+        FilePath = Path.Combine(dataFolder, SqliteStoreOpener.FileName);
+        connection = SqliteStoreOpener.Open(dataFolder, this.logError);
+        try
+        {
+            values = Load(connection);
+        }
+        catch (SqliteException e)
+        {
+            this.logError($"Key-value store can't read {FilePath}, progress is kept in memory for this run: {e.Message.ReplaceLineEndings(" ")}");
+            connection.Dispose();
+            connection = SqliteStoreOpener.OpenInMemory();
+            values = new MemoryKeyValueStore();
+        }
+        upsert = Prepare(
+            "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
+            "$key", "$value");
+        delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
+    }
+
+    /// <summary>Where the store lives on disk (it is held in memory only if that file could not be opened).</summary>
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return values.GetInt(key, defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return values.GetString(key, defaultValue);
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.HasKey(key);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        lock (gate)
+        {
+            if (Write(upsert, key, value))
+                values.SetInt(key, value);
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        lock (gate)
+        {
+            if (Write(upsert, key, value))
+                values.SetString(key, value);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            if (Write(delete, key, null))
+                values.DeleteKey(key);
+        }
+    }
+
+    /// <summary>Nothing to do: every write is already on disk.</summary>
+    public void Save()
+    {
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            upsert.Dispose();
+            delete.Dispose();
+            connection.Dispose();
+        }
+    }
+
+    static MemoryKeyValueStore Load(SqliteConnection connection)
+    {
+        var values = new MemoryKeyValueStore();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            // The table admits only integers and text; an integer outside the int range was not
+            // written by us and reads as absent, like any value of the wrong type.
+            var key = reader.GetString(0);
+            if (reader.GetValue(1) is string text)
+                values.SetString(key, text);
+            else if (reader.GetInt64(1) is var number and >= int.MinValue and <= int.MaxValue)
+                values.SetInt(key, (int)number);
+        }
+        return values;
+    }
+
+    /// <summary>Commits one write; false (and logged) if the file refused it.</summary>
+    bool Write(SqliteCommand command, string key, object? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        command.Parameters[0].Value = key;
+        if (value is not null)
+            command.Parameters[1].Value = value;
+        try
+        {
+            command.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            logError($"Key-value store can't write \"{key}\": {e.Message.ReplaceLineEndings(" ")}");
+            return false;
+        }
+    }
+
+    SqliteCommand Prepare(string sql, params string[] parameterNames)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames)
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        return command;
+    }
+}
