@@ -14,7 +14,8 @@ namespace Tunora.Engine.UI;
 /// <see cref="UiDrawKind.Triangles"/> use <see cref="UiDrawCommand.VertexCount"/> vertices of
 /// <see cref="Vertices"/> from <see cref="UiDrawCommand.FirstVertex"/>, three per triangle; each vertex has
 /// a window position, a texture coordinate (0..1, v downwards: (0, 0) is the picture's top-left) and a
-/// colour that multiplies the texture. The texture is the command's <see cref="UiDrawCommand.Sprite"/>
+/// colour that multiplies the texture. Quads come counter-clockwise on screen, but mirrored nodes and
+/// radial fills can turn triangles over: draw with face culling off. The texture is the command's <see cref="UiDrawCommand.Sprite"/>
 /// rasterised (<see cref="Sprite.Rasterize"/>, cached per sprite and resolution; pick the resolution from
 /// <see cref="UiDrawCommand.PixelScale"/>), or its <see cref="UiDrawCommand.Texture"/> (a render
 /// texture; GL stores those upside down, so flip v), or none: a solid colour (a white texture).
