@@ -39,6 +39,7 @@ public static class ScreensManagerTemplate
             manager.screens.Add(entry.Template);
             if (entry.WithCoinsBar) manager.screensWithUniversalScreen.Add(entry.Template);
         }
+        manager.universalScreenTemplate = CoinsBarTemplate.Build();
         manager.uiBlockerTemplate = UiBlockerTemplate.Build();
         return root;
     }
