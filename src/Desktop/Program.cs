@@ -1,6 +1,6 @@
 using Tunora.Desktop.Demo;
 using Tunora.Desktop.Hosting;
-using Tunora.Desktop.Platform;
+using Tunora.Desktop.Storage;
 using Tunora.Engine;
 
 namespace Tunora.Desktop;
@@ -8,13 +8,13 @@ namespace Tunora.Desktop;
 public static class Program
 {
     /// <summary>Builds the first scene of the player on a fresh engine.</summary>
-    static readonly Action<Engine.Engine> Boot = DemoScene.Load;
+    static readonly Action<Runtime> Boot = DemoScene.Load;
 
     public static int Main(string[] args)
     {
         var warnings = new List<string>();
         var options = DesktopOptions.Parse(args, warnings);
-        var dataFolder = DataFolderLocation.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var dataFolder = DataFolder.Create(args, warnings.Add);
         using var logs = LogSinks.Attach(dataFolder);
         foreach (var w in warnings) Log.Warning($"Command line: {w}");
         return options.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options, dataFolder, Boot);

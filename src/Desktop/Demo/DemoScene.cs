@@ -12,7 +12,7 @@ public static class DemoScene
 {
     public const string SceneName = "Demo";
 
-    public static void Load(Engine.Engine engine)
+    public static void Load(Runtime engine)
     {
         engine.Scenes.Register(SceneName, Build);
         engine.Scenes.LoadScene(SceneName);

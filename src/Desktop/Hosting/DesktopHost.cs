@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tunora.Desktop.Audio;
 using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Controls;
 using Tunora.Desktop.Platform;
@@ -25,7 +26,7 @@ public sealed class DesktopHost
     readonly InputFeeder feeder = new();
     readonly FrameTimer timer = new();
     readonly StatsOverlay overlay = new();
-    Engine.Engine engine = null!;
+    Runtime engine = null!;
     RaylibRenderer renderer = null!;
     WindowController window = null!;
     FocusPause focus = null!;
@@ -41,7 +42,7 @@ public sealed class DesktopHost
     public FrameStats Stats => timer.Snapshot();
 
     /// <summary>Runs the player; <paramref name="boot"/> builds the first scene on the new engine. Returns the exit code.</summary>
-    public static int Run(DesktopOptions options, string dataFolder, Action<Engine.Engine> boot)
+    public static int Run(DesktopOptions options, string dataFolder, Action<Runtime> boot)
     {
         var host = new DesktopHost(options, dataFolder);
         try
@@ -55,7 +56,7 @@ public sealed class DesktopHost
         }
     }
 
-    int RunWindow(Action<Engine.Engine> boot)
+    int RunWindow(Action<Runtime> boot)
     {
         var remembered = WindowPlacement.Load(dataFolder);
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
@@ -70,7 +71,8 @@ public sealed class DesktopHost
         window = opened;
         try
         {
-            engine = new Engine.Engine(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder) });
+            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder) });
+            engine.Audio = RaylibAudioBackend.Open();
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
             focus = new FocusPause(engine);
@@ -83,6 +85,7 @@ public sealed class DesktopHost
         finally
         {
             renderer?.Dispose();
+            (engine?.Audio as IDisposable)?.Dispose();
             CloseWindow();
         }
     }

@@ -7,7 +7,7 @@ namespace Tunora.Desktop.Window;
 /// leaves the screen. A finger held when focus goes is forgotten without a release; on return the engine
 /// measures no elapsed time for the first frame, and input queued meanwhile is dropped by the caller.
 /// </summary>
-public sealed class FocusPause(Engine.Engine engine)
+public sealed class FocusPause(Runtime engine)
 {
     bool everFocused;
 

@@ -31,7 +31,7 @@ public sealed class FocusPauseTests
     {
         if (focus.Update(focused, minimized)) feeder.IgnoreHeldFinger();
         if (focus.Paused) return;
-        feeder.Feed(raw, host.Engine.Input);
+        feeder.Feed(raw, host.Runtime.Input);
         host.Step();
     }
 
@@ -40,7 +40,7 @@ public sealed class FocusPauseTests
     {
         using var host = new HeadlessHost();
         var probe = new GameObject("Probe").AddComponent<PauseProbe>();
-        var focus = new FocusPause(host.Engine);
+        var focus = new FocusPause(host.Runtime);
         var feeder = new InputFeeder();
 
         WindowFrame(host, focus, feeder, Finger(false), focused: true);
@@ -48,9 +48,9 @@ public sealed class FocusPauseTests
         Assert.Equal(1, probe.Presses);
 
         WindowFrame(host, focus, feeder, Finger(true), focused: false);
-        Assert.True(host.Engine.IsPaused);
+        Assert.True(host.Runtime.IsPaused);
         Assert.Equal([true], probe.Calls);
-        Assert.False(host.Engine.Input.PointerHeld);
+        Assert.False(host.Runtime.Input.PointerHeld);
 
         // Ten seconds in the background; keys pressed meanwhile are never fed.
         for (var i = 0; i < 600; i++) WindowFrame(host, focus, feeder, Finger(false, Key.Escape), focused: false);
@@ -71,7 +71,7 @@ public sealed class FocusPauseTests
     public void Minimising_pauses_even_a_window_that_never_had_focus()
     {
         using var host = new HeadlessHost();
-        var focus = new FocusPause(host.Engine);
+        var focus = new FocusPause(host.Runtime);
         focus.Update(focused: false, minimized: false);
         Assert.False(focus.Paused); // a bare X server gives no focus at all; that is not a pause
         focus.Update(focused: false, minimized: true);
@@ -87,16 +87,16 @@ public sealed class FocusPauseTests
         var feeder = new InputFeeder();
         var altEnter = new RawInput(false, default, 0, default, false, true, [Key.Enter], false, false);
         Assert.True(altEnter.FullscreenToggle);
-        feeder.Feed(altEnter, host.Engine.Input);
+        feeder.Feed(altEnter, host.Runtime.Input);
         host.Step();
         Assert.False(Input.GetKeyDown(Key.Enter));
 
-        feeder.Feed(new RawInput(false, new Vector2(5, 5), 0, default, true, false, [Key.Space], false, false), host.Engine.Input);
+        feeder.Feed(new RawInput(false, new Vector2(5, 5), 0, default, true, false, [Key.Space], false, false), host.Runtime.Input);
         host.Step();
         Assert.True(Input.PointerPressed && Input.GetKeyDown(Key.Space));
 
         // A touch takes the finger's position over the mouse.
-        feeder.Feed(new RawInput(true, new Vector2(5, 5), 1, new Vector2(300, 400), false, false, [], false, false), host.Engine.Input);
+        feeder.Feed(new RawInput(true, new Vector2(5, 5), 1, new Vector2(300, 400), false, false, [], false, false), host.Runtime.Input);
         host.Step();
         Assert.Equal(new Vector2(300, 400), Input.PointerPosition);
     }
