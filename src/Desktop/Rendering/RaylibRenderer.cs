@@ -4,7 +4,6 @@ using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using EngineMaterial = Tunora.Engine.Rendering.Material;
-using EngineMesh = Tunora.Engine.Rendering.Mesh;
 
 namespace Tunora.Desktop.Rendering;
 
@@ -26,7 +25,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly RenderTargetCache targets = new();
     readonly SceneCollector scene = new();
     readonly DrawList draws = new();
-    readonly EngineMesh shadowMesh = BlobShadow.CreateMesh();
+    readonly ShadowBatch shadows = new();
     readonly List<(int Item, float Distance)> transparent = [];
     int framesSinceSweep;
 
@@ -133,23 +132,23 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     void DrawShadows(Frustum frustum)
     {
-        var depthMaskOff = false;
+        Rlgl.DisableDepthMask();
         foreach (var item in draws.Items)
         {
             if (!item.CastsShadow) continue;
-            if (BlobShadow.Place(item.BoxMin, item.BoxMax) is not var (world, alpha)) continue;
-            if (!frustum.Intersects(WorldMirror.Point(world.Translation), world.M11)) continue;
-            if (meshes.Get(shadowMesh) is not { } gpu) return;
-            if (!depthMaskOff)
-            {
-                Rlgl.DisableDepthMask();
-                depthMaskOff = true;
-            }
-            plain.SetSurface(new Vector4(0, 0, 0, alpha), Vector3.Zero, lit: false, blend: true);
-            DrawMesh(gpu, plain.Material, WorldMirror.Model(world));
-            Counters.DrawCalls++;
+            if (BlobShadow.Place(item.BoxMin, item.BoxMax) is not var (centre, radius, alpha)) continue;
+            if (!frustum.Intersects(WorldMirror.Point(centre), radius)) continue;
+            if (shadows.Add(centre, radius, alpha)) FlushShadows();
         }
-        if (depthMaskOff) Rlgl.EnableDepthMask();
+        FlushShadows();
+        Rlgl.EnableDepthMask();
+    }
+
+    void FlushShadows()
+    {
+        if (shadows.Count == 0 || meshes.Get(shadows.Mesh) is not { } gpu) return;
+        shadows.Flush(gpu);
+        Counters.DrawCalls++;
     }
 
     void DrawItem(in DrawItem item, bool lit, bool blend)
@@ -174,6 +173,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         meshes.Dispose();
         targets.Dispose();
+        shadows.Dispose();
         plain.Dispose();
         skinned.Dispose();
     }
