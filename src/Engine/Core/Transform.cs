@@ -15,6 +15,9 @@ public sealed class Transform : Component
     readonly List<Transform> children = [];
 
     bool worldDirty = true;
+    // Set whenever the world placement changes; the physics layer reads and clears it to spot moves made by
+    // game code. Only cleared together with a refresh, so a dirty transform always carries it.
+    bool poseChanged = true;
     Matrix4x4 world;
     Quaternion worldRotation;
     Vector3 lossyScale;
@@ -176,6 +179,8 @@ public sealed class Transform : Component
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        foreach (var c in GameObject.Components)
+            if (c is IParentChangeListener listener) listener.OnParentChanged(worldPositionStays);
         if (Runtime.HasCurrent) Runtime.Current.RefreshHierarchy(GameObject);
     }
 
@@ -197,10 +202,26 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>True once if the world placement changed since the last call; used by the physics layer.</summary>
+    internal bool ConsumePoseChange()
+    {
+        if (!poseChanged) return false;
+        ClearPoseChange();
+        return true;
+    }
+
+    /// <summary>Forgets changes so far (after the physics layer wrote the placement itself).</summary>
+    internal void ClearPoseChange()
+    {
+        Refresh();
+        poseChanged = false;
+    }
+
     void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
+        poseChanged = true;
         foreach (var c in children) c.MarkDirty();
     }
 
@@ -222,4 +243,10 @@ public sealed class Transform : Component
         }
         worldDirty = false;
     }
+}
+
+/// <summary>A component of a moved object that must know whether its world placement was kept.</summary>
+internal interface IParentChangeListener
+{
+    void OnParentChanged(bool worldPositionStays);
 }

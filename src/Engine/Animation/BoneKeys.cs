@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Tunora.Engine.Animation;
+
+/// <summary>A bone's local rotation at a time of its clip.</summary>
+public readonly record struct RotationKey(float Time, Quaternion Value);
+
+/// <summary>A bone's local position at a time of its clip.</summary>
+public readonly record struct PositionKey(float Time, Vector3 Value);

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Tunora.Engine.Physics;
+
+/// <summary>
+/// A solid or trigger volume on a scene object. It belongs to the nearest <see cref="Rigidbody"/> on its
+/// object or above it; without one it is static. Disabling it takes it out of the world at once, without
+/// exit notifications (the other side simply stops hearing from it).
+/// </summary>
+public abstract class Collider : Component
+{
+    [SerializeField] bool isTrigger;
+    [SerializeField] Vector3 center;
+
+    internal PhysicsBody? body;
+    /// <summary>Stable number of the collider within its world, used to key contact pairs.</summary>
+    internal int physicsId;
+
+    /// <summary>A trigger reports overlaps and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Centre of the volume in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigidbody this collider moves with; none for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => body?.Owner;
+
+    /// <summary>True while the collider takes part in the simulation.</summary>
+    public bool IsInWorld => body != null;
+
+    protected internal override void OnEnable() => PhysicsWorld.Current.Attach(this);
+
+    protected internal override void OnDisable() => body?.World.Detach(this);
+
+    /// <summary>Size or placement changed: the body's shapes are rebuilt before the next step.</summary>
+    protected void ShapeChanged() => body?.MarkDirty();
+
+    /// <summary>Adds the Jitter shapes of this collider, placed in its body's frame.</summary>
+    internal abstract void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes);
+
+    /// <summary>Centre (object space) and volume, for the body's centre of mass.</summary>
+    internal abstract (Vector3 LocalCenter, float Volume) MassContribution(Vector3 scale);
+
+    /// <summary>Places a shape built around the collider's centre; wraps it only when it is offset or turned.</summary>
+    internal RigidBodyShape Place(RigidBodyShape shape, in ShapePlacement placement, Quaternion extraRotation)
+    {
+        var offset = placement.Position + Vector3.Transform(center * placement.Scale, placement.Rotation);
+        var rotation = Quaternion.Concatenate(extraRotation, placement.Rotation);
+        if (offset.LengthSquared() < 1e-12f && IsIdentity(rotation)) return shape;
+        return new ColliderTransformedShape(this, shape, offset, JMatrix.CreateFromQuaternion(rotation));
+    }
+
+    static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-7f;
+
+    internal static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+}

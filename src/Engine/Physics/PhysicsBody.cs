@@ -1,0 +1,176 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tunora.Engine.Physics;
+
+/// <summary>
+/// One Jitter body and the colliders it carries: the body of a <see cref="Rigidbody"/> (with the colliders
+/// of its subtree) or the static body of a collider that has none. The body sits at the centre of mass;
+/// its transform's origin is <see cref="CenterOfMass"/> away from it, in the transform's axes.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    readonly List<RigidBodyShape> shapeBuffer = [];
+    bool centerFixed;
+
+    public PhysicsBody(PhysicsWorld world, Transform transform, Rigidbody? owner)
+    {
+        World = world;
+        Transform = transform;
+        Owner = owner;
+        Body = world.Jitter.CreateRigidBody();
+        Body.Tag = this;
+        Body.BeginCollide += OnBeginCollide;
+        Body.EndCollide += OnEndCollide;
+        Body.Position = transform.Position;
+        Body.Orientation = transform.Rotation;
+        if (owner == null) Body.MotionType = MotionType.Static;
+        for (var t = transform.Parent; t != null; t = t.Parent) Depth++;
+    }
+
+    public PhysicsWorld World { get; }
+    public Transform Transform { get; }
+    /// <summary>None for the static body of a collider without a rigidbody.</summary>
+    public Rigidbody? Owner { get; }
+    public RigidBody Body { get; }
+    public List<Collider> Colliders { get; } = [];
+    public Vector3 CenterOfMass { get; private set; }
+    /// <summary>Number of ancestors of the transform: parents are written back before their children.</summary>
+    public int Depth { get; }
+    /// <summary>Bodies of one non-zero group never collide (joined limbs of one ragdoll).</summary>
+    public int Group;
+    public bool ShapesDirty;
+    public bool Removed;
+
+    public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
+
+    // Jitter raises a pair's event on both bodies; the first body of the pair reports it.
+    void OnBeginCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1 == Body) World.Contacts.Begin(arbiter);
+    }
+
+    void OnEndCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1 == Body) World.Contacts.End(arbiter);
+    }
+
+    public void Add(Collider collider)
+    {
+        Colliders.Add(collider);
+        collider.body = this;
+        MarkDirty();
+    }
+
+    public void Remove(Collider collider)
+    {
+        Colliders.Remove(collider);
+        collider.body = null;
+        MarkDirty();
+    }
+
+    public void MarkDirty()
+    {
+        if (ShapesDirty || Removed) return;
+        ShapesDirty = true;
+        World.QueueRebuild(this);
+    }
+
+    /// <summary>Rebuilds every shape from the colliders, placed relative to the new centre of mass.</summary>
+    public void Rebuild()
+    {
+        ShapesDirty = false;
+        if (Removed) return;
+        if (Body.Shapes.Count > 0)
+        {
+            World.Contacts.Suspend(this);
+            foreach (var shape in Body.Shapes) World.UnregisterShape(shape);
+            Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
+
+        var rotation = Transform.Rotation;
+        var inverse = Quaternion.Inverse(rotation);
+        var origin = Transform.Position;
+        // The centre of mass is settled by the first solid colliders and then kept: moving it later would
+        // shift the body under the joints built on it (a character dropping its main collider as it falls).
+        if (Owner != null && !centerFixed) (CenterOfMass, centerFixed) = ComputeCenterOfMass(origin, inverse);
+        shapeBuffer.Clear();
+        var hasTriangles = false;
+        foreach (var collider in Colliders)
+        {
+            var t = collider.Transform;
+            var placement = new ShapePlacement(
+                Vector3.Transform(t.Position - origin, inverse) - CenterOfMass,
+                Quaternion.Normalize(Quaternion.Concatenate(t.Rotation, inverse)),
+                Abs(t.LossyScale));
+            var first = shapeBuffer.Count;
+            collider.BuildShapes(placement, shapeBuffer);
+            for (var i = first; i < shapeBuffer.Count; i++) hasTriangles |= shapeBuffer[i] is TriangleShape;
+        }
+        if (shapeBuffer.Count > 0) Body.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+        foreach (var shape in shapeBuffer) World.RegisterShape(shape);
+        shapeBuffer.Clear();
+        if (Owner != null) ApplyMass(Owner.Mass, hasTriangles);
+        PushPose();
+    }
+
+    (Vector3, bool) ComputeCenterOfMass(Vector3 origin, Quaternion inverse)
+    {
+        var sum = Vector3.Zero;
+        var total = 0f;
+        foreach (var collider in Colliders)
+        {
+            if (collider.IsTrigger) continue;
+            var t = collider.Transform;
+            var (local, volume) = collider.MassContribution(Abs(t.LossyScale));
+            if (volume <= 0) continue;
+            sum += Vector3.Transform(t.TransformPoint(local) - origin, inverse) * volume;
+            total += volume;
+        }
+        return total > 0 ? (sum / total, true) : (Vector3.Zero, false);
+    }
+
+    public void ApplyMass(float mass, bool hasTriangles)
+    {
+        // Triangle soups have no volume, so their inertia is taken as that of a unit sphere.
+        if (Body.Shapes.Count == 0 || hasTriangles)
+            Body.SetMassInertia(JSymmetricMatrix.Identity, mass, false);
+        else
+            Body.SetMassInertia(mass);
+    }
+
+    public bool HasTriangles()
+    {
+        foreach (var shape in Body.Shapes)
+            if (shape is TriangleShape) return true;
+        return false;
+    }
+
+    /// <summary>Moves the body to where its transform is (a jump, not a motion).</summary>
+    public void PushPose()
+    {
+        var rotation = Transform.Rotation;
+        Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
+        Body.Orientation = rotation;
+        Transform.ClearPoseChange();
+    }
+
+    /// <summary>Writes the simulated pose to the transform.</summary>
+    public void PullPose()
+    {
+        Quaternion rotation = Body.Orientation;
+        Vector3 position = Body.Position;
+        Transform.SetPositionAndRotation(position - Vector3.Transform(CenterOfMass, rotation), rotation);
+        Transform.ClearPoseChange();
+    }
+
+    /// <summary>Where the body's centre would be for its transform's current pose.</summary>
+    public Vector3 TargetPosition(Quaternion rotation) => Transform.Position + Vector3.Transform(CenterOfMass, rotation);
+
+    static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+}
+
+/// <summary>A collider's frame relative to its body's centre of mass, and its world scale.</summary>
+internal readonly record struct ShapePlacement(Vector3 Position, Quaternion Rotation, Vector3 Scale);

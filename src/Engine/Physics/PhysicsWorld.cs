@@ -1,0 +1,159 @@
+using System.Numerics;
+using Jitter2;
+
+namespace Tunora.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine run over a Jitter world: made on first use and attached as the engine's
+/// physics stepper. Each fixed step syncs transforms to bodies (jumps for moved dynamic and static bodies,
+/// velocity drive for kinematic ones), steps Jitter single-threaded in its deterministic mode, writes
+/// dynamic bodies back to their transforms (parents first), then delivers contact and trigger reports.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsStepper
+{
+    static PhysicsWorld? last;
+
+    readonly Runtime engine;
+    readonly List<PhysicsBody> bodies = [];
+    readonly List<PhysicsBody> statics = [];
+    readonly List<PhysicsBody> rebuildQueue = [];
+    readonly List<CharacterJoint> joints = [];
+    readonly Dictionary<ulong, Collider> shapeOwners = [];
+    int nextColliderId;
+    int nextGroup;
+
+    static PhysicsWorld() => GameObject.LayerChanged += go =>
+    {
+        if (Runtime.HasCurrent && Runtime.Current.Physics is PhysicsWorld world) world.OnLayerChanged(go);
+    };
+
+    PhysicsWorld(Runtime engine, PhysicsSettings settings)
+    {
+        this.engine = engine;
+        Jitter = new World { SolveMode = SolveMode.Deterministic };
+        Jitter.BroadPhaseFilter = new LayerFilter(Matrix);
+        Jitter.NarrowPhaseFilter = new SensorFilter(Jitter, Jitter.NarrowPhaseFilter);
+        Contacts = new ContactTracker(this);
+        Settings = settings;
+        Apply(settings);
+    }
+
+    /// <summary>The physics of the current engine, made (with the project's settings) on first use.</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var engine = Runtime.Current;
+            if (engine.Physics is PhysicsWorld world) return world;
+            if (engine.Physics != null) throw new InvalidOperationException($"the engine already steps another physics ({engine.Physics.GetType().Name})");
+            // One engine runs at a time: the world of an earlier one is dead and can let go of its memory.
+            if (last != null && last.engine != engine) last.Jitter.Dispose();
+            last = world = new PhysicsWorld(engine, LoadSettings());
+            engine.Physics = world;
+            return world;
+        }
+    }
+
+    public PhysicsSettings Settings { get; private set; }
+    public LayerCollisionMatrix Matrix { get; } = new();
+    /// <summary>Fixed steps taken so far.</summary>
+    public long StepCount { get; private set; }
+    /// <summary>Bodies in the world, static ones included.</summary>
+    public int BodyCount => bodies.Count + statics.Count;
+
+    internal World Jitter { get; }
+    internal ContactTracker Contacts { get; }
+
+    static PhysicsSettings LoadSettings()
+    {
+        try
+        {
+            return Resources.Load<PhysicsSettings>(PhysicsSettings.ResourcePath) ?? new PhysicsSettings();
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Physics settings are unusable, using the defaults: {e.Message}");
+            return new PhysicsSettings();
+        }
+    }
+
+    /// <summary>Takes new settings: gravity, solver effort and the layer matrix (rebuilt from the ignored pairs).</summary>
+    public void Apply(PhysicsSettings settings)
+    {
+        settings.Validate();
+        Settings = settings;
+        Jitter.Gravity = settings.Gravity;
+        Jitter.SubstepCount = settings.SubstepCount;
+        Jitter.SolverIterations = (settings.SolverIterations, settings.RelaxationIterations);
+        for (var a = 0; a < PhysicsSettings.LayerCount; a++)
+            for (var b = a; b < PhysicsSettings.LayerCount; b++) Matrix.Set(a, b, true);
+        foreach (var pair in settings.IgnoredCollisions) Matrix.Set(settings.NameToLayer(pair[0]), settings.NameToLayer(pair[1]), false);
+        RefreshAllContacts();
+    }
+
+    /// <summary>Changes one entry of the layer matrix; touching pairs are re-examined in the next step.</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (Matrix.Collides(a, b) == collide) return;
+        Matrix.Set(a, b, collide);
+        RefreshAllContacts();
+    }
+
+    public void Step(float dt)
+    {
+        Prepare();
+        foreach (var b in bodies) SyncBeforeStep(b, dt);
+        foreach (var b in statics)
+            if (b.Transform.ConsumePoseChange()) b.PushPose();
+        Jitter.Step(dt, multiThread: false);
+        foreach (var b in bodies)
+            if (b.IsDynamic && (b.Body.IsActive || b.Transform.ConsumePoseChange())) b.PullPose();
+        Contacts.ResolveSuspended();
+        StepCount++;
+        Contacts.Deliver();
+    }
+
+    /// <summary>Builds what changed since the last step: shapes of touched bodies, joints waiting for their bodies.</summary>
+    internal void Prepare()
+    {
+        for (var i = 0; i < rebuildQueue.Count; i++)
+            if (rebuildQueue[i].ShapesDirty) rebuildQueue[i].Rebuild();
+        rebuildQueue.Clear();
+        foreach (var joint in joints)
+            if (!joint.IsBuilt) joint.TryBuild(this);
+    }
+
+    void SyncBeforeStep(PhysicsBody b, float dt)
+    {
+        if (b.IsDynamic)
+        {
+            if (b.Transform.ConsumePoseChange()) b.PushPose();
+            return;
+        }
+        // Kinematic: reach the transform's pose by the end of this step, so that contacts push correctly.
+        if (!b.Transform.ConsumePoseChange())
+        {
+            b.Body.Velocity = default;
+            b.Body.AngularVelocity = default;
+            return;
+        }
+        Quaternion target = b.Transform.Rotation;
+        Quaternion current = b.Body.Orientation;
+        var move = b.TargetPosition(target) - (Vector3)b.Body.Position;
+        var turn = Quaternion.Concatenate(Quaternion.Inverse(current), target);
+        if (turn.W < 0) turn = -turn;
+        var angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        if (move.Length() > Settings.KinematicTeleportDistance || angle * MathUtil.Rad2Deg > Settings.KinematicTeleportAngle)
+        {
+            b.PushPose();
+            b.Body.Velocity = default;
+            b.Body.AngularVelocity = default;
+            return;
+        }
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        var sinHalf = axis.Length();
+        b.Body.Velocity = move / dt;
+        b.Body.AngularVelocity = sinHalf > 1e-9f ? axis * (angle / (sinHalf * dt)) : Vector3.Zero;
+        if (!b.Body.IsActive) b.Body.SetActivationState(true);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Tunora.Engine.UI;
+
+/// <summary>
+/// Produces the frame's <see cref="UiDrawList"/>: lays out every visible root canvas, then walks each
+/// tree (root canvases by sort order, each node before its children, siblings in order) and lets every
+/// enabled graphic write its drawing.
+/// </summary>
+public static class UiDrawListBuilder
+{
+    public static void Build(UiDrawList list)
+    {
+        list.Clear();
+        var context = new UiDrawContext(list);
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var root in UiRegistry.Current.VisibleRoots())
+        {
+            CanvasLayout.Refresh(root);
+            Visit(root.Transform, context, 1f, window, Matrix3x2.Identity, 1f);
+        }
+    }
+
+    static void Visit(Transform node, UiDrawContext context, float alpha, Rect clip, Matrix3x2 visual, float visualScale)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveSelf) return;
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas != null && !canvas.Enabled) return;
+        foreach (var group in go.GetComponents<CanvasGroup>())
+            if (group.Enabled) alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        var rt = go.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            if (go.GetComponent<RectMask>() is { Enabled: true }) clip = Intersect(clip, rt.WindowBounds);
+            if (rt.VisualScale != 1f)
+            {
+                // The node's own squeeze about its unsqueezed pivot comes first, then those above it.
+                visual = Matrix3x2.CreateScale(rt.VisualScale, rt.LocalToWindow(Vector2.Zero)) * visual;
+                visualScale *= rt.VisualScale;
+            }
+        }
+        if (alpha > 0 && clip.Width > 0 && clip.Height > 0)
+            foreach (var graphic in go.GetComponents<Graphic>())
+            {
+                if (!graphic.Enabled) continue;
+                context.Begin(graphic, alpha, clip, visual, visualScale);
+                graphic.Populate(context);
+            }
+        for (var i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), context, alpha, clip, visual, visualScale);
+    }
+
+    internal static Rect Intersect(Rect a, Rect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var w = MathF.Min(a.XMax, b.XMax) - x;
+        var h = MathF.Min(a.YMax, b.YMax) - y;
+        return new Rect(x, y, MathF.Max(0, w), MathF.Max(0, h));
+    }
+}
