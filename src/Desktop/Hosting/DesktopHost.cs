@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tunora.Desktop.Audio;
 using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Controls;
 using Tunora.Desktop.Platform;
@@ -71,6 +72,7 @@ public sealed class DesktopHost
         try
         {
             engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder) });
+            engine.Audio = RaylibAudioBackend.Open();
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
             focus = new FocusPause(engine);
@@ -83,6 +85,7 @@ public sealed class DesktopHost
         finally
         {
             renderer?.Dispose();
+            (engine?.Audio as IDisposable)?.Dispose();
             CloseWindow();
         }
     }
