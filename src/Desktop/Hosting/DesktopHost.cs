@@ -5,8 +5,11 @@ using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Controls;
 using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
+using Tunora.Desktop.Services;
+using Tunora.Desktop.Storage;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
+using Tunora.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Tunora.Desktop.Hosting;
@@ -27,6 +30,7 @@ public sealed class DesktopHost
     readonly FrameTimer timer = new();
     readonly StatsOverlay overlay = new();
     Runtime engine = null!;
+    SqliteKeyValueStore? store;
     RaylibRenderer renderer = null!;
     WindowController window = null!;
     FocusPause focus = null!;
@@ -71,7 +75,9 @@ public sealed class DesktopHost
         window = opened;
         try
         {
-            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder) });
+            store = new SqliteKeyValueStore(dataFolder, Log.Error);
+            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
+            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
             engine.Audio = RaylibAudioBackend.Open();
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
@@ -86,6 +92,7 @@ public sealed class DesktopHost
         {
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
+            store?.Dispose();
             CloseWindow();
         }
     }
