@@ -11,6 +11,10 @@ public static class MusicSynthesizer
 {
     public const int SampleRate = 44100;
 
+    // Drum hits are full-scale one-shots while notes come through envelopes and filters: this brings a
+    // kick at volume 0.5 level with a bass at volume 0.5, so the numbers in a pattern mean about the same.
+    const float DrumLevel = 0.8f;
+
     public static AudioClip Render(MusicPattern pattern)
     {
         var timing = new LoopTiming(pattern, SampleRate);
@@ -70,7 +74,7 @@ public static class MusicSynthesizer
             var sound = sounds[hit.Track];
             for (int i = 0; i < sound.Length; i++) scaled[i] = sound[i] * hit.Velocity;
             var span = scaled.AsSpan(0, sound.Length);
-            mix.Add(mix.Wrap(timing.FrameOf(hit.Step)), span, span, LoopMix.Pan(track.Volume, track.Pan, track.EchoSend, track.ReverbSend, 0f));
+            mix.Add(mix.Wrap(timing.FrameOf(hit.Step)), span, span, LoopMix.Pan(track.Volume * DrumLevel, track.Pan, track.EchoSend, track.ReverbSend, 0f));
         }
     }
 }
