@@ -4,7 +4,7 @@ using Tunora.Engine.Animation;
 using Tunora.Engine.Physics;
 using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Tests.Physics;
+namespace Tunora.Game.Tests.Gameplay;
 
 public sealed class CatapultTests : PhysicsRig
 {
