@@ -1,5 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
+using Tunora.Game.Gameplay;
+using Tunora.Game.State;
 
 namespace Tunora.Game.Content.Characters;
 
@@ -7,10 +9,11 @@ namespace Tunora.Game.Content.Characters;
 /// On a character's root: its renderer slots, one per <see cref="CharacterPart"/>, and the person
 /// model they show. Changing the model changes meshes, materials and sizes; the skeleton stays.
 /// </summary>
-public sealed class CharacterAppearance : Component
+public sealed class CharacterAppearance : CharacterModelView
 {
     [SerializeField] MeshRenderer[] parts = [];
     [SerializeField] CharacterModel? model;
+    [SerializeField] CharacterModelSet? models;
 
     public CharacterModel? Model => model;
 
@@ -18,6 +21,16 @@ public sealed class CharacterAppearance : Component
     public MeshRenderer this[CharacterPart part] => parts[(int)part];
 
     public IReadOnlyList<MeshRenderer> Renderers => parts;
+
+    /// <summary>Dresses the character in the model of the catalogue entry's type; an unknown type changes nothing.</summary>
+    public override void Apply(PersonModelInfo modelInfo)
+    {
+        if (models?.Find(modelInfo.ModelType) is { } found) Apply(found);
+        else Log.Warning($"no character model for {modelInfo.ModelType}");
+    }
+
+    /// <summary>The models a catalogue entry can name; shared by every copy of the template.</summary>
+    internal void SetModels(CharacterModelSet set) => models = set;
 
     /// <summary>Takes the slots' renderers, in slot order; done once by the template.</summary>
     internal void SetRenderers(MeshRenderer[] renderers)

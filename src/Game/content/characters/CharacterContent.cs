@@ -21,17 +21,27 @@ public sealed class CharacterContent
         Controller = CharacterStateMachine.Build();
         foreach (var type in Enum.GetValues<PersonModelType>()) models[type] = PersonModels.Build(type, Meshes, Palette);
         foreach (var type in Enum.GetValues<DanceType>()) dances[type] = DanceClips.Build(type);
-        Template = CharacterTemplate.Build(Controller, models[PersonModelType.Default]);
+        ModelSet = new CharacterModelSet(models);
+        Template = NewTemplate();
     }
 
     public CharacterPalette Palette { get; } = new();
     public CharacterMeshes Meshes { get; } = new();
     public AnimatorController Controller { get; }
     public GameObject Template { get; }
+    public CharacterModelSet ModelSet { get; }
     public IReadOnlyDictionary<PersonModelType, CharacterModel> Models => models;
     public IReadOnlyDictionary<DanceType, AnimationClip> Dances => dances;
 
     public CharacterModel Model(PersonModelType type) => models[type];
+
+    /// <summary>A fresh character template wearing the default model, able to wear any model of the set.</summary>
+    public GameObject NewTemplate()
+    {
+        var template = CharacterTemplate.Build(Controller, models[PersonModelType.Default]);
+        template.GetComponent<CharacterAppearance>()!.SetModels(ModelSet);
+        return template;
+    }
 
     public AnimationClip Dance(DanceType type) => dances[type];
 }

@@ -18,7 +18,8 @@ public static class ArenaGeometry
 
     public static GameObject Floor(Transform parent, float radius, Material material)
     {
-        var floor = new GameObject("Floor", parent) { Layer = LayerMask.NameToLayer("Floor") };
+        // The floor stays on the default layer, which a character falling through a hole passes.
+        var floor = new GameObject("Floor", parent);
         var renderer = floor.AddComponent<MeshRenderer>();
         renderer.Mesh = FloorMesh(radius);
         renderer.SharedMaterial = material;

@@ -27,7 +27,7 @@ public sealed partial class Level
     void RefreshEnemies()
     {
         var e = enemies.Count;
-        var location = GameManager.Instance.LocationSettings.LocationInfo();
+        var location = CurrentLocation();
         var catalogues = LevelManager.Instance;
         for (var i = 0; i < e; i++)
         {
@@ -42,6 +42,7 @@ public sealed partial class Level
             enemy.Transform.LocalPosition = GetPointFromLevelCenter(LevelPlacement.EnemyAngle(i, e), characterSpawnDistance);
             enemy.Transform.Forward = GetForwardOnLevelCenter(enemy.Transform);
             enemy.SetDanceInfo(catalogues.DanceSettings.GetRandomDance());
+            if (location == null || location.enemiesModelsTypes.Length == 0) continue;
             var modelType = location.enemiesModelsTypes.GetRandomElement();
             if (catalogues.PersonModelsSettings.GetModelInfo(modelType) is { } model) enemy.SetModelInfo(model);
         }

@@ -73,6 +73,14 @@ public sealed partial class Level : Component, ILevel
     public bool IsLastRound => enemies.Count < 2;
     public LevelInfo CurrentLevelInfo => currentLevelInfo;
 
+    /// <summary>The location in play; none only when the stored name matches no location.</summary>
+    static LocationInfo? CurrentLocation()
+    {
+        var location = GameManager.Instance.LocationSettings.LocationInfo();
+        if (location == null) Log.Error($"no location named '{StatisticsManager.Instance.CurrentLocationName}'");
+        return location;
+    }
+
     Vector3 Centre => (levelCenter ?? Transform).Position;
 
     public void Initialize(LevelInfo info)
@@ -103,10 +111,10 @@ public sealed partial class Level : Component, ILevel
 
     void CreateLocationObjects()
     {
-        var location = GameManager.Instance.LocationSettings.LocationInfo();
-        if (location.LocationEnvironment is { } environment) Instantiate(environment, Transform);
-        if (obstaclesPoints.Length == 0) return;
-        var obstacles = location.Obstacles;
+        var location = CurrentLocation();
+        if (location?.LocationEnvironment is { } environment) Instantiate(environment, Transform);
+        if (obstaclesPoints.Length == 0 || location == null) return;
+        var obstacles = location.Obstacles.OfType<GameObject>().ToList();
         if (obstacles.Count == 0)
         {
             Log.Warning($"location '{location.locationName}' has no obstacles for the level's {obstaclesPoints.Length} obstacle points");
@@ -122,7 +130,7 @@ public sealed partial class Level : Component, ILevel
         reachCount = 0;
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;
         rotateController?.RotateRandom();
-        ScreensManager.Instance.ShowScreen<GameScreen>();
+        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
         RefreshEnemies();
         RefreshChairs();
         RefreshPlayer();

@@ -44,6 +44,11 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
 
     public void LoadLevel()
     {
+        if (levelDatas == null)
+        {
+            Log.Error("LevelManager has no level data: no level to load");
+            return;
+        }
         if (currentLevel != null)
         {
             currentLevel.OnRoundEnded -= LevelOnOnRoundEnded;
@@ -52,7 +57,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         }
         cameraController?.UnFocus();
         currentLevel = Instantiate(LevelDatas.CurrentLevel);
-        ScreensManager.Instance.ShowScreen<GameScreen>();
+        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
         var info = new LevelInfo(LevelDatas.GetRandomPlaneColor(), LevelDatas.GetRandomPortalColor());
         currentLevel.Initialize(info);
         currentLevel.OnRoundEnded += LevelOnOnRoundEnded;
@@ -66,7 +71,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     {
         resultInfo.ContinueClick = LoadLevel;
         currentLevel?.StopWinStageParticles();
-        ScreensManager.Instance.ShowScreen<ResultWinScreen>(resultInfo);
+        ScreensManager.Instance.ShowScreen(ScreenNames.ResultWinScreen, resultInfo);
         VideoWindow?.OnLevelComplete();
     }
 
@@ -89,7 +94,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         {
             info.ContinueClick = NextRound;
             level.StopWinStageParticles();
-            ScreensManager.Instance.ShowScreen<ResultWinStageScreen>(info);
+            ScreensManager.Instance.ShowScreen(ScreenNames.ResultWinStageScreen, info);
             VideoWindow?.OnLevelComplete();
         }
         else
@@ -97,7 +102,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
             info.ContinueClick = Retry;
             info.RestartClick = LoadLevel;
             info.SkipClick = Skip;
-            ScreensManager.Instance.ShowScreen<ResultLoseScreen>(info);
+            ScreensManager.Instance.ShowScreen(ScreenNames.ResultLoseScreen, info);
         }
     }
 
@@ -111,7 +116,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     void Retry()
     {
         cameraController?.UnFocus();
-        ScreensManager.Instance.ShowScreen<GameScreen>();
+        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
         currentLevel?.RefreshLevel();
     }
 
