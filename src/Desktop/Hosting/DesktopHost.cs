@@ -5,6 +5,7 @@ using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Controls;
 using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
+using Tunora.Desktop.Rendering.Interface;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
 using static Raylib_cs.Raylib;
@@ -62,6 +63,7 @@ public sealed class DesktopHost
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        UiFonts.Preload();
         var opened = WindowController.Open("Tunora", width, height, remembered, options.TargetFps);
         if (opened == null)
         {

@@ -17,15 +17,25 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
 
     static readonly string[] FontFolders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
 
+    static Task<GlyphData?[]>? preloading;
+
     readonly Face regular;
     readonly Face bold;
 
+    /// <summary>Needs the window (the atlases go to the GPU); uses the glyphs <see cref="Preload"/> rasterised, if it ran.</summary>
     public UiFonts()
     {
-        regular = Face.Load(Find("DejaVuSans.ttf"));
-        bold = Face.Load(Find("DejaVuSans-Bold.ttf")) is { IsCustom: true } b ? b : regular;
+        var data = Interlocked.Exchange(ref preloading, null)?.Result ?? Rasterise();
+        regular = Face.Create(data[0]);
+        bold = Face.Create(data[1]) is { IsCustom: true } b ? b : regular;
         if (!regular.IsCustom) Log.Warning("DejaVu Sans was not found; interface text uses the built-in font (install fonts-dejavu-core)");
     }
+
+    /// <summary>Starts rasterising the glyphs on other threads, so that it overlaps opening the window.</summary>
+    public static void Preload() => preloading ??= Task.Run(Rasterise);
+
+    static GlyphData?[] Rasterise() =>
+        Task.WhenAll(Task.Run(() => GlyphData.Rasterise(Find("DejaVuSans.ttf"))), Task.Run(() => GlyphData.Rasterise(Find("DejaVuSans-Bold.ttf")))).Result;
 
     /// <summary>True when a TrueType face was loaded (not the built-in fallback).</summary>
     public bool HasTrueType => regular.IsCustom;
@@ -58,16 +68,78 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         if (!ReferenceEquals(bold, regular)) bold.Dispose();
     }
 
-    /// <summary>One loaded font and its advances, measured the way raylib's DrawTextEx places glyphs.</summary>
-    sealed class Face : IDisposable
+    /// <summary>A face's glyphs and atlas picture, made without the GPU.</summary>
+    sealed unsafe class GlyphData
     {
+        const int Padding = 4;
+
         static readonly int[] Codepoints = [
             .. Enumerable.Range(32, 95), .. Enumerable.Range(160, 224),
             .. "€•…×÷→←↑↓★☆♪♫✓✔✕♥–—‘’“”".Select(c => (int)c),
         ];
 
+        GlyphData(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+        {
+            Glyphs = glyphs;
+            Recs = recs;
+            Atlas = atlas;
+        }
+
+        public GlyphInfo* Glyphs { get; }
+        public Rectangle* Recs { get; }
+        public Raylib_cs.Image Atlas { get; }
+
+        public static GlyphData? Rasterise(string? path)
+        {
+            if (path == null) return null;
+            byte[] file;
+            try
+            {
+                file = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Can't read the font {path}: {e.Message}");
+                return null;
+            }
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* codepoints = Codepoints)
+                glyphs = LoadFontData(data, file.Length, BaseSize, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                Log.Warning($"Can't load the font {path}");
+                return null;
+            }
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, Padding, 0);
+            return new GlyphData(glyphs, recs, atlas);
+        }
+
+        /// <summary>The font, with its atlas on the GPU; it owns the glyphs from now on (UnloadFont frees them).</summary>
+        public Font Upload()
+        {
+            var texture = LoadTextureFromImage(Atlas);
+            UnloadImage(Atlas);
+            GenTextureMipmaps(ref texture);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+            return new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = Padding,
+                Texture = texture,
+                Recs = Recs,
+                Glyphs = Glyphs,
+            };
+        }
+    }
+
+    /// <summary>One loaded font and its advances, measured the way raylib's DrawTextEx places glyphs.</summary>
+    sealed class Face : IDisposable
+    {
         readonly Dictionary<int, float> advances = [];
-        float fallbackAdvance;
+        readonly float fallbackAdvance;
 
         Face(Font font, bool custom)
         {
@@ -87,23 +159,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         public Font Font { get; }
         public bool IsCustom { get; }
 
-        public static Face Load(string? path)
-        {
-            if (path != null)
-            {
-                var font = LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-                if (IsFontValid(font) && font.GlyphCount > 0)
-                {
-                    var texture = font.Texture;
-                    GenTextureMipmaps(ref texture);
-                    SetTextureFilter(texture, TextureFilter.Trilinear);
-                    font.Texture = texture;
-                    return new Face(font, custom: true);
-                }
-                Log.Warning($"Can't load the font {path}");
-            }
-            return new Face(GetFontDefault(), custom: false);
-        }
+        public static Face Create(GlyphData? data) => data != null ? new Face(data.Upload(), custom: true) : new Face(GetFontDefault(), custom: false);
 
         public float Measure(string text, float fontSize)
         {
