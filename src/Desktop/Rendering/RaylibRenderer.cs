@@ -54,6 +54,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The texture a camera drew into this frame or earlier, for showing it in the interface.</summary>
     public bool TryGetTexture(Engine.Rendering.RenderTexture texture, out RenderTexture2D target) => targets.TryGet(texture, out target);
 
+    /// <summary>The GPU side of a render texture, made now if no camera has drawn into it (a video writes its frames here).</summary>
+    public RenderTexture2D GetTexture(Engine.Rendering.RenderTexture texture) => targets.Get(texture);
+
     public void Render()
     {
         meshes.Uploads = 0;
