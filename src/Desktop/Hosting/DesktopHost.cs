@@ -6,8 +6,11 @@ using Tunora.Desktop.Controls;
 using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
 using Tunora.Desktop.Rendering.Interface;
+using Tunora.Desktop.Services;
+using Tunora.Desktop.Storage;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
+using Tunora.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Tunora.Desktop.Hosting;
@@ -28,6 +31,7 @@ public sealed class DesktopHost
     readonly FrameTimer timer = new();
     readonly StatsOverlay overlay = new();
     Runtime engine = null!;
+    SqliteKeyValueStore? store;
     RaylibRenderer renderer = null!;
     WindowController window = null!;
     FocusPause focus = null!;
@@ -73,7 +77,9 @@ public sealed class DesktopHost
         window = opened;
         try
         {
-            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder) });
+            store = new SqliteKeyValueStore(dataFolder, Log.Error);
+            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
+            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
             engine.Audio = RaylibAudioBackend.Open();
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
@@ -88,6 +94,7 @@ public sealed class DesktopHost
         {
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
+            store?.Dispose();
             CloseWindow();
         }
     }
