@@ -43,9 +43,6 @@ public sealed class DesktopHost
         this.dataFolder = dataFolder;
     }
 
-    /// <summary>Frame statistics of the run so far.</summary>
-    public FrameStats Stats => timer.Snapshot();
-
     /// <summary>Runs the player; <paramref name="boot"/> builds the first scene on the new engine. Returns the exit code.</summary>
     public static int Run(DesktopOptions options, string dataFolder, Action<Runtime> boot)
     {

@@ -46,7 +46,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public FrameCounters Counters { get; } = new();
 
     /// <summary>The window's colour when no camera draws to it.</summary>
-    public Raylib_cs.Color EmptyBackground { get; set; } = new(24, 24, 28, 255);
+    static readonly Raylib_cs.Color EmptyBackground = new(24, 24, 28, 255);
 
     /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => meshes.Count;
