@@ -15,7 +15,6 @@ namespace Tunora.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
-    public const string DanceClipsFolder = "Characters/Dances/";
     public const string MusicFolder = "Music/";
     public const string LevelsFolder = "Levels/";
 
@@ -23,7 +22,7 @@ public sealed class GameContent
     {
         Characters = new CharacterContent();
         Arena = new ArenaTemplates(Characters);
-        foreach (var (type, clip) in Characters.Dances) registry.Register(DanceClipsFolder + type, clip);
+        Characters.Register(registry);
         var music = new MusicLibrary(Path.Combine(registry.RootFolder, "Music"), Log.Error);
         foreach (var type in Enum.GetValues<SpeakerType>())
         {

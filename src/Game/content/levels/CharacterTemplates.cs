@@ -3,7 +3,9 @@ using Tunora.Engine;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
 using Tunora.Game.Content.Characters;
+using Tunora.Engine.Animation;
 using Tunora.Game.Gameplay;
+using Tunora.Game.State;
 
 namespace Tunora.Game.Content.Levels;
 
@@ -12,8 +14,6 @@ public static class CharacterTemplates
 {
     public const float Speed = 4.5f;
     public const float Acceleration = 18f;
-    const float CapsuleRadius = 0.3f;
-    const float CapsuleHeight = 1.45f;
 
     public static Player Player(CharacterContent content)
     {
@@ -27,29 +27,19 @@ public static class CharacterTemplates
 
     static T Build<T>(CharacterContent content, string name) where T : Character, new()
     {
-        var root = content.NewTemplate();
+        var root = CharacterTemplate.Build(content.Controller, content.Model(PersonModelType.Default));
         root.Name = name;
-        LayerUtils.SetLayerRecursively(root, LayerUtils.GetLayer(LayerNames.CharacterLayerName));
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 1f;
-        body.Friction = 0f;
-        // Upright while running; a fall hands the body to the limbs, not to the capsule.
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = CapsuleRadius;
-        capsule.Height = CapsuleHeight;
-        capsule.Center = new Vector3(0, CapsuleHeight / 2 + 0.02f, 0);
         var mover = root.AddComponent<MoveComponent>();
-        mover.physicsBody = body;
+        mover.physicsBody = root.GetComponent<Rigidbody>();
         mover.speed = Speed;
         mover.acceleration = Acceleration;
         mover.circleMovingSpeed = 3f;
         var animation = root.AddComponent<AnimationController>();
-        animation.stateMachine = root.GetComponent<Tunora.Engine.Animation.Animator>();
+        animation.stateMachine = root.GetComponent<Animator>();
         var character = root.AddComponent<T>();
-        character.meshRenderer = root.GetComponent<CharacterAppearance>();
+        character.meshRenderer = root.Transform.Find(CharacterTemplate.BodyName)?.GetComponent<SkinnedMeshRenderer>();
         character.moveComponent = mover;
-        character.mainCollider = capsule;
+        character.mainCollider = root.GetComponent<CapsuleCollider>();
         character.animationController = animation;
         return character;
     }

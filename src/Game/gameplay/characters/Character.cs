@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Physics;
+using Tunora.Engine.Rendering;
 using Tunora.Engine.Tweens;
 using Tunora.Game.Core;
 using Tunora.Game.State;
@@ -19,7 +20,7 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
     public event Action<Character>? OnFallDown;
     public event Action<Character>? OnReachChair;
 
-    public CharacterModelView? meshRenderer;
+    public SkinnedMeshRenderer? meshRenderer;
     public MoveComponent? moveComponent;
     public Collider? mainCollider;
     public AnimationController? animationController;
@@ -62,7 +63,12 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
 
     public void SetDanceInfo(DanceInfo danceInfo) => animationController?.ApplySettings(danceInfo);
 
-    public void SetModelInfo(PersonModelInfo modelInfo) => meshRenderer?.Apply(modelInfo);
+    public void SetModelInfo(PersonModelInfo modelInfo)
+    {
+        if (meshRenderer == null || modelInfo.Mesh == null) return;
+        meshRenderer.SharedMesh = modelInfo.Mesh;
+        meshRenderer.Materials = modelInfo.materials;
+    }
 
     public void Kill() => Lose();
 
