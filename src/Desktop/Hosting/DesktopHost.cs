@@ -1,11 +1,16 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tunora.Desktop.Audio;
 using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Controls;
 using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
+using Tunora.Desktop.Rendering.Interface;
+using Tunora.Desktop.Services;
+using Tunora.Desktop.Storage;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
+using Tunora.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Tunora.Desktop.Hosting;
@@ -26,6 +31,7 @@ public sealed class DesktopHost
     readonly FrameTimer timer = new();
     readonly StatsOverlay overlay = new();
     Runtime engine = null!;
+    SqliteKeyValueStore? store;
     RaylibRenderer renderer = null!;
     WindowController window = null!;
     FocusPause focus = null!;
@@ -36,9 +42,6 @@ public sealed class DesktopHost
         this.options = options;
         this.dataFolder = dataFolder;
     }
-
-    /// <summary>Frame statistics of the run so far.</summary>
-    public FrameStats Stats => timer.Snapshot();
 
     /// <summary>Runs the player; <paramref name="boot"/> builds the first scene on the new engine. Returns the exit code.</summary>
     public static int Run(DesktopOptions options, string dataFolder, Action<Runtime> boot)
@@ -61,6 +64,7 @@ public sealed class DesktopHost
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        UiFonts.Preload();
         var opened = WindowController.Open("Tunora", width, height, remembered, options.TargetFps);
         if (opened == null)
         {
@@ -70,7 +74,10 @@ public sealed class DesktopHost
         window = opened;
         try
         {
-            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder) });
+            store = new SqliteKeyValueStore(dataFolder, Log.Error);
+            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
+            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
+            engine.Audio = RaylibAudioBackend.Open();
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
             focus = new FocusPause(engine);
@@ -83,6 +90,8 @@ public sealed class DesktopHost
         finally
         {
             renderer?.Dispose();
+            (engine?.Audio as IDisposable)?.Dispose();
+            store?.Dispose();
             CloseWindow();
         }
     }

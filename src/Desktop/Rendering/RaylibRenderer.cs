@@ -1,16 +1,18 @@
 using System.Numerics;
 using Raylib_cs;
+using Tunora.Desktop.Rendering.Interface;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineMesh = Tunora.Engine.Rendering.Mesh;
+using EngineMaterial = Tunora.Engine.Rendering.Material;
 
 namespace Tunora.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's rendering model with raylib: cameras with a target texture first (so the
-/// interface can show them this frame), then the window's cameras in depth order. Each view draws
-/// opaque surfaces, then blob shadows, then transparent surfaces back to front.
+/// interface can show them this frame), then the window's cameras in depth order, then the interface
+/// on top. Each view draws opaque surfaces, then blob shadows, then transparent surfaces and particle
+/// systems back to front.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -19,39 +21,57 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     const int SweepEveryFrames = 120;
 
     readonly Runtime engine;
-    readonly SceneShader shader = new();
+    readonly SceneShader plain = new(skinned: false);
+    readonly SceneShader skinned = new(skinned: true);
     readonly GpuMeshCache meshes = new();
     readonly RenderTargetCache targets = new();
     readonly SceneCollector scene = new();
-    readonly EngineMesh shadowMesh = BlobShadow.CreateMesh();
-    readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> transparent = [];
+    readonly DrawList draws = new();
+    readonly ShadowBatch shadows = new();
+    readonly ParticleBillboards particles = new();
+    readonly UiRenderer ui;
+    /// <summary>Back-to-front work of a view: a transparent draw item, or a particle system (Item = -1).</summary>
+    readonly List<(int Item, int System, float Distance)> transparent = [];
     int framesSinceSweep;
 
-    public RaylibRenderer(Runtime engine) => this.engine = engine;
+    public RaylibRenderer(Runtime engine)
+    {
+        this.engine = engine;
+        ui = new UiRenderer(targets);
+    }
+
+    /// <summary>The interface's fonts (and the text measurer the interface lays out with).</summary>
+    public UiFonts Fonts => ui.Fonts;
 
     public FrameCounters Counters { get; } = new();
 
     /// <summary>The window's colour when no camera draws to it.</summary>
-    public Raylib_cs.Color EmptyBackground { get; set; } = new(24, 24, 28, 255);
+    static readonly Raylib_cs.Color EmptyBackground = new(24, 24, 28, 255);
 
-    /// <summary>Meshes and render textures currently held on the GPU.</summary>
+    /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => meshes.Count;
 
     /// <summary>The texture a camera drew into this frame or earlier, for showing it in the interface.</summary>
     public bool TryGetTexture(Engine.Rendering.RenderTexture texture, out RenderTexture2D target) => targets.TryGet(texture, out target);
 
+    /// <summary>The GPU side of a render texture, made now if no camera has drawn into it (a video writes its frames here).</summary>
+    public RenderTexture2D GetTexture(Engine.Rendering.RenderTexture texture) => targets.Get(texture);
+
     public void Render()
     {
         meshes.Uploads = 0;
         targets.Uploads = 0;
+        ui.Uploads = 0;
         Counters.DrawCalls = 0;
         if (++framesSinceSweep >= SweepEveryFrames)
         {
             framesSinceSweep = 0;
             meshes.Sweep();
             targets.Sweep();
+            ui.Sweep();
         }
         scene.Collect(engine);
+        draws.Build(scene);
 
         foreach (var camera in scene.Cameras)
         {
@@ -73,7 +93,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             DrawView(camera, GetScreenWidth(), GetScreenHeight());
         }
         if (!cleared) ClearBackground(EmptyBackground);
-        Counters.Uploads = meshes.Uploads + targets.Uploads;
+        ui.Draw();
+        Counters.DrawCalls += ui.DrawCalls;
+        Counters.Uploads = meshes.Uploads + targets.Uploads + ui.Uploads;
     }
 
     /// <summary>A later window camera draws over the earlier picture but not behind its geometry.</summary>
@@ -97,22 +119,26 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var light = scene.KeyLight();
         var lightDirection = light != null ? WorldMirror.Point(light.Transform.Forward) : -Vector3.UnitY;
         var lightColor = light != null ? ColorConvert.Rgb(light.Color) * Math.Max(0, light.Intensity) : Vector3.Zero;
-        shader.SetView(lightDirection, lightColor, ColorConvert.Rgb(RenderSettings.Ambient), view.Position);
+        var ambient = ColorConvert.Rgb(RenderSettings.Ambient);
+        plain.SetView(lightDirection, lightColor, ambient, view.Position);
+        skinned.SetView(lightDirection, lightColor, ambient, view.Position);
 
         transparent.Clear();
-        foreach (var r in scene.Renderers)
+        var items = draws.Items;
+        for (var i = 0; i < items.Count; i++)
         {
-            var mesh = r.Mesh!;
-            var world = r.Transform.LocalToWorldMatrix;
-            var (centre, radius) = RendererBounds.Sphere(mesh, world);
-            if (!frustum.Intersects(WorldMirror.Point(centre), radius)) continue;
-            var material = r.SharedMaterial;
-            if (material?.Shader == ShaderKind.Transparent)
-            {
-                transparent.Add((r, world, Vector3.DistanceSquared(WorldMirror.Point(centre), view.Position)));
-                continue;
-            }
-            DrawSurface(mesh, material, world, lit: material?.Shader != ShaderKind.Unlit, blend: false);
+            var item = items[i];
+            var centre = WorldMirror.Point(item.Centre);
+            if (!frustum.Intersects(centre, item.Radius)) continue;
+            var kind = item.Material?.Shader ?? ShaderKind.Lit;
+            if (kind == ShaderKind.Transparent) transparent.Add((i, -1, Vector3.DistanceSquared(centre, view.Position)));
+            else DrawItem(item, lit: kind != ShaderKind.Unlit, blend: false);
+        }
+        for (var s = 0; s < scene.ParticleSystems.Count; s++)
+        {
+            var (centre, radius) = ParticleBillboards.Bounds(scene.ParticleSystems[s].Particles);
+            var mirrored = WorldMirror.Point(centre);
+            if (frustum.Intersects(mirrored, radius)) transparent.Add((-1, s, Vector3.DistanceSquared(mirrored, view.Position)));
         }
 
         DrawShadows(frustum);
@@ -120,8 +146,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            var right = WorldMirror.Point(camera.Transform.Right);
+            var up = WorldMirror.Point(camera.Transform.Up);
             Rlgl.DisableDepthMask();
-            foreach (var (r, world, _) in transparent) DrawSurface(r.Mesh!, r.SharedMaterial, world, lit: true, blend: true);
+            foreach (var (i, s, _) in transparent)
+            {
+                if (i >= 0)
+                {
+                    DrawItem(items[i], lit: true, blend: true);
+                    continue;
+                }
+                particles.Draw(scene.ParticleSystems[s], right, up);
+                Counters.DrawCalls++;
+            }
             Rlgl.EnableDepthMask();
         }
 
@@ -131,41 +168,51 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     void DrawShadows(Frustum frustum)
     {
-        var depthMaskOff = false;
-        foreach (var r in scene.Renderers)
+        Rlgl.DisableDepthMask();
+        foreach (var item in draws.Items)
         {
-            if (!r.CastsBlobShadow) continue;
-            var (min, max) = RendererBounds.Box(r.Mesh!, r.Transform.LocalToWorldMatrix);
-            if (BlobShadow.Place(min, max) is not var (world, alpha)) continue;
-            var centre = Vector3.Transform(Vector3.Zero, world);
-            if (!frustum.Intersects(WorldMirror.Point(centre), world.M11)) continue;
-            if (!depthMaskOff)
-            {
-                Rlgl.DisableDepthMask();
-                depthMaskOff = true;
-            }
-            if (meshes.Get(shadowMesh) is not { } gpu) return;
-            shader.SetSurface(new Vector4(0, 0, 0, alpha), Vector3.Zero, lit: false, blend: true);
-            DrawMesh(gpu, shader.Material, WorldMirror.Model(world));
-            Counters.DrawCalls++;
+            if (!item.CastsShadow) continue;
+            if (BlobShadow.Place(item.BoxMin, item.BoxMax) is not var (centre, radius, alpha)) continue;
+            if (!frustum.Intersects(WorldMirror.Point(centre), radius)) continue;
+            if (shadows.Add(centre, radius, alpha)) FlushShadows();
         }
-        if (depthMaskOff) Rlgl.EnableDepthMask();
+        FlushShadows();
+        Rlgl.EnableDepthMask();
     }
 
-    void DrawSurface(EngineMesh mesh, Engine.Rendering.Material? material, Matrix4x4 world, bool lit, bool blend)
+    void FlushShadows()
     {
-        if (meshes.Get(mesh) is not { } gpu) return;
+        if (shadows.Count == 0 || meshes.Get(shadows.Mesh) is not { } gpu) return;
+        shadows.Flush(gpu);
+        Counters.DrawCalls++;
+    }
+
+    void DrawItem(in DrawItem item, bool lit, bool blend)
+    {
+        if (meshes.Get(item.Mesh) is not { } gpu) return;
+        var shader = item.Skinned ? skinned : plain;
+        SetSurface(shader, item.Material, lit, blend);
+        if (item.Skinned) shader.SetBones(draws.BonesOf(item));
+        // A skinned mesh's bones already place it in the mirrored world.
+        DrawMesh(gpu, shader.Material, item.Skinned ? Matrix4x4.Identity : WorldMirror.Model(item.World));
+        Counters.DrawCalls++;
+    }
+
+    static void SetSurface(SceneShader shader, EngineMaterial? material, bool lit, bool blend)
+    {
         var color = material?.Color ?? Engine.Color.White;
         var emission = material != null ? ColorConvert.Rgb(material.Emission) : Vector3.Zero;
         shader.SetSurface(color.ToVector4(), emission, lit, blend);
-        DrawMesh(gpu, shader.Material, WorldMirror.Model(world));
-        Counters.DrawCalls++;
     }
 
     public void Dispose()
     {
         meshes.Dispose();
         targets.Dispose();
-        shader.Dispose();
+        shadows.Dispose();
+        particles.Dispose();
+        ui.Dispose();
+        plain.Dispose();
+        skinned.Dispose();
     }
 }

@@ -1,0 +1,41 @@
+using Tunora.Engine;
+using Tunora.Engine.Animation;
+using Tunora.Engine.Rendering;
+using Tunora.Game.Gameplay;
+
+namespace Tunora.Game.Content.Characters;
+
+/// <summary>
+/// Builds the character template, everything on the "Character" layer: a root named "Character" with
+/// the <see cref="Animator"/>, the root <c>Rigidbody</c> and main <c>CapsuleCollider</c> and the
+/// <see cref="CharacterRagdoll"/>; the skeleton under it, its limbs carrying their bodies and joints;
+/// and a child "Body" with the <see cref="SkinnedMeshRenderer"/> that wears the person model.
+/// Gameplay adds its own components to the root.
+/// </summary>
+public static class CharacterTemplate
+{
+    public const string RootName = "Character";
+    public const string BodyName = "Body";
+
+    public static GameObject Build(RuntimeAnimatorController controller, CharacterModel model)
+    {
+        var root = GameObject.CreateTemplate(RootName);
+        var bones = CharacterSkeleton.Build(root.Transform);
+        var skin = new GameObject(BodyName, root.Transform).AddComponent<SkinnedMeshRenderer>();
+        skin.Bones = [.. CharacterBones.All.Select(b => bones[b.Name])];
+        skin.BindPoses = CharacterSkin.BindPoses();
+        Wear(skin, model);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        CharacterPhysics.Build(root, bones, animator);
+        LayerUtils.SetLayerRecursively(root, Math.Max(0, LayerUtils.GetLayer(LayerNames.CharacterLayerName)));
+        return root;
+    }
+
+    /// <summary>Dresses a character's renderer in a model (what the catalogue's mesh and materials do in a round).</summary>
+    public static void Wear(SkinnedMeshRenderer skin, CharacterModel model)
+    {
+        skin.SharedMesh = model.Mesh;
+        skin.Materials = [.. model.Materials];
+    }
+}
