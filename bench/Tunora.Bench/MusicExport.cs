@@ -17,8 +17,17 @@ public static class MusicExport
         foreach (var name in names)
         {
             var watch = Stopwatch.StartNew();
-            // A name ending in .json is a pattern file anywhere, for trying out drafts.
-            var pattern = MusicPatternLoader.LoadFile(name.EndsWith(".json", StringComparison.Ordinal) ? name : Path.Combine(MusicLibrary.ShippedFolder, name + ".json"));
+            MusicPattern pattern;
+            try
+            {
+                // A name ending in .json is a pattern file anywhere, for trying out drafts.
+                pattern = MusicPatternLoader.LoadFile(name.EndsWith(".json", StringComparison.Ordinal) ? name : Path.Combine(MusicLibrary.ShippedFolder, name + ".json"));
+            }
+            catch (MusicPatternException e)
+            {
+                Console.WriteLine(e.Message);
+                continue;
+            }
             var clip = MusicSynthesizer.Render(pattern);
             watch.Stop();
             string path = Path.Combine(output, Path.GetFileNameWithoutExtension(name) + ".wav");

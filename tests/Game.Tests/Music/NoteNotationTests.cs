@@ -5,12 +5,12 @@ namespace Tunora.Game.Tests.Music;
 /// <summary>How a track's steps become notes: one 8-step bar (2 steps a beat) in C major unless a case says otherwise.</summary>
 public sealed class NoteNotationTests
 {
-    static IReadOnlyList<NoteEvent> Compile(string pattern, string key = "C", string chords = "C", int octave = 4, string degrees = "key", string scale = "major") =>
+    static IReadOnlyList<NoteEvent> Compile(string pattern, string key = "C", string chords = "C", int octave = 4, string degrees = "key", string scale = "major", float volume = 1f) =>
         MusicPatternLoader.Parse("Test", "Test.json", $$"""
             {
               "tempo": 120, "key": "{{key}}", "scale": "{{scale}}", "bars": 1, "stepsPerBeat": 2, "chords": "{{chords}}",
               "instruments": { "lead": { "wave": "sine" } },
-              "tracks": [ { "instrument": "lead", "octave": {{octave}}, "degrees": "{{degrees}}", "pattern": "{{pattern}}" } ]
+              "tracks": [ { "instrument": "lead", "octave": {{octave}}, "degrees": "{{degrees}}", "volume": {{volume}}, "pattern": "{{pattern}}" } ]
             }
             """).Notes;
 
@@ -42,12 +42,14 @@ public sealed class NoteNotationTests
         Assert.Equal(expected.Order(), Shape(notes).Order());
     }
 
-    [Fact]
-    public void Accent_and_soft_marks_set_the_velocity()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void Accent_and_soft_marks_set_the_velocity_scaled_by_the_track_volume(float volume)
     {
-        var notes = Compile("C4! D4 E4? . . . . .");
+        var notes = Compile("C4! D4 E4? . . . . .", volume: volume);
 
-        Assert.Equal([1f, 0.75f, 0.45f], notes.Select(n => n.Velocity));
+        Assert.Equal([1f * volume, 0.75f * volume, 0.45f * volume], notes.Select(n => n.Velocity));
     }
 
     [Fact]

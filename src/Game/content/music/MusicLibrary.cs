@@ -14,8 +14,6 @@ public sealed class MusicLibrary(string folder, Action<string> reportError)
     /// <summary>Where the build puts the shipped pattern files.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Resources", "Music");
 
-    public string Folder => folder;
-
     /// <summary>The loop of the speaker named <paramref name="speaker"/> (its pattern is "&lt;speaker&gt;.json"), or none.</summary>
     public AudioClip? GetClip(string speaker)
     {

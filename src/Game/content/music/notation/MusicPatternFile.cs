@@ -88,6 +88,8 @@ internal sealed class TrackFile : SequenceFile
     public int Octave { get; set; } = 4;
     /// <summary>"key": numbers are degrees of the key's scale; "chord": 1 3 5 7 are the current chord's tones.</summary>
     public string Degrees { get; set; } = "key";
+    /// <summary>Scales the instrument's volume for this track, so one instrument can play a loud and a soft part.</summary>
+    public float Volume { get; set; } = 1f;
 }
 
 internal sealed class DrumTrackFile : SequenceFile
@@ -128,8 +130,8 @@ internal sealed class MasterFile
     public float Highpass { get; set; } = 30f;
     public float Lowpass { get; set; } = 20000f;
     /// <summary>RMS level in dBFS the loop is brought to, so that every speaker sounds as loud.</summary>
-    public float Loudness { get; set; } = -14f;
+    public float Loudness { get; set; } = -15f;
     /// <summary>Decibels the limiter may take off the loudest peaks to reach the loudness.</summary>
-    public float Limit { get; set; } = 4f;
+    public float Limit { get; set; } = 6f;
     public float Saturation { get; set; }
 }

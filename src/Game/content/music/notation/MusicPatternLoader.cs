@@ -91,8 +91,9 @@ public static class MusicPatternLoader
                 "chord" => true,
                 _ => throw check.Fail($"{at}.degrees", $"'{track.Degrees}' is not \"key\" or \"chord\""),
             };
+            float volume = check.Range(track.Volume, 0f, 4f, $"{at}.volume");
             var steps = SequenceCompiler.Compile(track, at, file, stepsPerBar, bars, drums: false);
-            compiler.Compile(steps, instrument, octave, chordDegrees, at, file, notes);
+            compiler.Compile(steps, instrument, octave, chordDegrees, volume, at, file, notes);
         }
 
         var drumTracks = new List<DrumTrackInfo>();

@@ -3,8 +3,6 @@ namespace Tunora.Game.Content.Music;
 /// <summary>Range and name checks for one pattern file; every failure names the file and the field.</summary>
 internal sealed class PatternChecker(string file)
 {
-    public string File => file;
-
     public MusicPatternException Fail(string field, string problem, Exception? inner = null) => new(file, field, problem, inner);
 
     public float Range(float value, float min, float max, string field)

@@ -10,7 +10,7 @@ internal sealed class TrackCompiler(int keyRoot, int[] scale, ChordSymbol[]? cho
     const int LowestPitch = 12;
     const int HighestPitch = 120;
 
-    public void Compile(StepToken[] steps, int instrument, int octave, bool chordDegrees, string field, string file, List<NoteEvent> notes)
+    public void Compile(StepToken[] steps, int instrument, int octave, bool chordDegrees, float volume, string field, string file, List<NoteEvent> notes)
     {
         if (chords is null && (chordDegrees || steps.Any(s => s.Kind == StepKind.Chord)))
             throw new MusicPatternException(file, field, "plays chord tones but the pattern has no \"chords\"");
@@ -35,7 +35,7 @@ internal sealed class TrackCompiler(int keyRoot, int[] scale, ChordSymbol[]? cho
             {
                 if (pitches[tone] is < LowestPitch or > HighestPitch)
                     throw new MusicPatternException(file, field, $"step {step + 1} reaches MIDI note {pitches[tone]}, outside {LowestPitch}-{HighestPitch}");
-                sounding.Add(new NoteEvent(instrument, step, 0, pitches[tone], token.Velocity, tone));
+                sounding.Add(new NoteEvent(instrument, step, 0, pitches[tone], token.Velocity * volume, tone));
             }
         }
         // Notes sounding at the loop's end run on through the holds that open it.

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Tunora.Game.Content.Music;
 
 /// <summary>
-/// The loop's buses: dry stereo and the mono sends to the echo and the reverb. Everything written past
+/// The loop's buses: dry stereo, the stereo send to the echo and the mono send to the reverb. Everything written past
 /// the end of the loop lands at its start, so a note or an echo that rings over the loop point is heard
 /// where the loop starts again and the seam stays silent.
 /// </summary>
@@ -17,7 +17,7 @@ internal sealed class LoopMix(int frames)
     public float[] EchoRight { get; } = new float[frames];
     public float[] ReverbSend { get; } = new float[frames];
 
-    /// <summary>Frames per kick that instruments dip under (0 = none, 1 = right on the kick).</summary>
+    /// <summary>How deep each frame sits in a kick's dip, 0 (none) to 1 (right on the kick), for instruments that duck.</summary>
     public float[]? DuckCurve { get; set; }
 
     public readonly record struct Routing(float Left, float Right, float Echo, float Reverb, float Duck);
@@ -50,7 +50,7 @@ internal sealed class LoopMix(int frames)
         bool ducked = !duck.IsEmpty;
         bool sends = routing.Echo > 0f || routing.Reverb > 0f;
         float echoGainLeft = routing.Left * routing.Echo, echoGainRight = routing.Right * routing.Echo;
-        float reverbGain = 0.5f * routing.Reverb;
+        float reverbGainLeft = 0.5f * routing.Left * routing.Reverb, reverbGainRight = 0.5f * routing.Right * routing.Reverb;
 
         int i = 0;
         int width = Vector<float>.Count;
@@ -69,7 +69,7 @@ internal sealed class LoopMix(int frames)
             if (!sends) continue;
             (new Vector<float>(echoLeft[i..]) + l * echoGainLeft).CopyTo(echoLeft[i..]);
             (new Vector<float>(echoRight[i..]) + r * echoGainRight).CopyTo(echoRight[i..]);
-            (new Vector<float>(reverb[i..]) + (l + r) * reverbGain).CopyTo(reverb[i..]);
+            (new Vector<float>(reverb[i..]) + l * reverbGainLeft + r * reverbGainRight).CopyTo(reverb[i..]);
         }
         for (; i < count; i++)
         {
@@ -85,7 +85,7 @@ internal sealed class LoopMix(int frames)
             if (!sends) continue;
             echoLeft[i] += l * echoGainLeft;
             echoRight[i] += r * echoGainRight;
-            reverb[i] += (l + r) * reverbGain;
+            reverb[i] += l * reverbGainLeft + r * reverbGainRight;
         }
     }
 

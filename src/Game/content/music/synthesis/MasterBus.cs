@@ -11,7 +11,7 @@ internal static class MasterBus
 {
     public const float PeakTarget = 0.891f; // -1 dBFS
     const float LookAheadSeconds = 0.003f;
-    const float ReleaseSeconds = 0.12f;
+    const float ReleaseSeconds = 0.05f;
     const float FilterWarmUpSeconds = 1f;
 
     public static void Apply(LoopMix mix, MasterInfo master, float sampleRate)

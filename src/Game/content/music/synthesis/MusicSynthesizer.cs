@@ -11,6 +11,10 @@ public static class MusicSynthesizer
 {
     public const int SampleRate = 44100;
 
+    // Drum hits are full-scale one-shots while notes come through envelopes and filters: this brings a
+    // kick at volume 0.5 level with a bass at volume 0.5, so the numbers in a pattern mean about the same.
+    const float DrumLevel = 0.8f;
+
     public static AudioClip Render(MusicPattern pattern)
     {
         var timing = new LoopTiming(pattern, SampleRate);
@@ -63,14 +67,12 @@ public static class MusicSynthesizer
         var sounds = pattern.DrumTracks
             .Select((t, i) => DrumSynth.Render(t.Drum, t.Pitch, t.Decay, NoiseGenerator.Mix(pattern.Seed, 2, (uint)i), SampleRate))
             .ToArray();
-        var scaled = new float[sounds.Length == 0 ? 0 : sounds.Max(s => s.Length)];
         foreach (var hit in pattern.DrumHits)
         {
             var track = pattern.DrumTracks[hit.Track];
             var sound = sounds[hit.Track];
-            for (int i = 0; i < sound.Length; i++) scaled[i] = sound[i] * hit.Velocity;
-            var span = scaled.AsSpan(0, sound.Length);
-            mix.Add(mix.Wrap(timing.FrameOf(hit.Step)), span, span, LoopMix.Pan(track.Volume, track.Pan, track.EchoSend, track.ReverbSend, 0f));
+            var routing = LoopMix.Pan(track.Volume * DrumLevel * hit.Velocity, track.Pan, track.EchoSend, track.ReverbSend, 0f);
+            mix.Add(mix.Wrap(timing.FrameOf(hit.Step)), sound, sound, routing);
         }
     }
 }

@@ -15,7 +15,7 @@ internal static class RoomReverb
     static readonly int[] LeftAllpasses = [556, 441, 341, 225];
     static readonly int[] RightAllpasses = [579, 482, 400, 256];
     const float InputGain = 0.015f;
-    const float OutputGain = 3f;
+    const float OutputGain = 9f;
     const float WarmUpSeconds = 3f;
     const int Block = 512;
     const float Diffusion = 0.5f;

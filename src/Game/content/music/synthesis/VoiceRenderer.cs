@@ -11,7 +11,7 @@ internal sealed class VoiceRenderer(float sampleRate)
 {
     const int Block = 32;
     const int MaxVoices = 7;
-    const int LongestNoteFrames = 44100 * 12;
+    const float LongestNoteSeconds = 12f;
 
     readonly Oscillator[] oscillators = Enumerable.Range(0, MaxVoices).Select(_ => new Oscillator()).ToArray();
     readonly double[] ratios = new double[MaxVoices];
@@ -31,7 +31,7 @@ internal sealed class VoiceRenderer(float sampleRate)
         int frames = EnvelopeShaper.Length(instrument.Envelope, gateFrames, sampleRate);
         if (instrument.Wave == Waveform.Pluck)
             frames = Math.Min(frames, (int)((instrument.PluckDecay + EnvelopeShaper.ShortestRelease) * sampleRate));
-        frames = Math.Min(frames, LongestNoteFrames);
+        frames = Math.Min(frames, (int)(LongestNoteSeconds * sampleRate));
         Reserve(frames);
         EnvelopeShaper.Write(instrument.Envelope, gateFrames, sampleRate, envelope.AsSpan(0, frames));
         PrepareVoices(instrument, frequency, seed);

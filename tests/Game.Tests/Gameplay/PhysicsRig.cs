@@ -4,7 +4,7 @@ using Tunora.Engine.Hosting;
 using Tunora.Engine.Physics;
 using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Tests.Physics;
+namespace Tunora.Game.Tests.Gameplay;
 
 /// <summary>The game's physics settings on a headless engine, with a floor and simple characters.</summary>
 public class PhysicsRig : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Physics;
 
-namespace Tunora.Game.Tests.Physics;
+namespace Tunora.Game.Tests.Gameplay;
 
 public sealed class MoveComponentTests : PhysicsRig
 {
