@@ -17,6 +17,16 @@ public static class Place
 
     public static Matrix4x4 Size(float s) => Matrix4x4.CreateScale(s);
 
+    /// <summary>The turn that lays +Y along a direction: spots on a cap, needles, rays.</summary>
+    public static Matrix4x4 AlongY(Vector3 direction)
+    {
+        var to = Vector3.Normalize(direction);
+        var axis = Vector3.Cross(Vector3.UnitY, to);
+        var dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, to), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f) return dot > 0 ? Matrix4x4.Identity : Matrix4x4.CreateRotationX(MathF.PI);
+        return Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+
     /// <summary>Turned about Y by an angle in degrees and pushed out along the turned +Z: a spot on a ring.</summary>
     public static Matrix4x4 OnRing(float degrees, float radius, float y = 0) =>
         Matrix4x4.CreateRotationY(degrees * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(RingPoint(degrees, radius, y));
