@@ -1,3 +1,11 @@
 using BenchmarkDotNet.Running;
+using Tunora.Bench;
+
+// "music-wav [output folder] [speaker or pattern.json ...]" writes the speakers' loops as WAV files for listening.
+if (args is ["music-wav", ..])
+{
+    MusicExport.Run(args[1..]);
+    return;
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

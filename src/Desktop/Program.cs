@@ -1,6 +1,6 @@
 using Tunora.Desktop.Demo;
 using Tunora.Desktop.Hosting;
-using Tunora.Desktop.Platform;
+using Tunora.Desktop.Storage;
 using Tunora.Engine;
 
 namespace Tunora.Desktop;
@@ -14,7 +14,7 @@ public static class Program
     {
         var warnings = new List<string>();
         var options = DesktopOptions.Parse(args, warnings);
-        var dataFolder = DataFolderLocation.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var dataFolder = DataFolder.Create(args, warnings.Add);
         using var logs = LogSinks.Attach(dataFolder);
         foreach (var w in warnings) Log.Warning($"Command line: {w}");
         return options.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options, dataFolder, Boot);

@@ -1,11 +1,15 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tunora.Desktop.Audio;
 using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Controls;
 using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
+using Tunora.Desktop.Services;
+using Tunora.Desktop.Storage;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
+using Tunora.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Tunora.Desktop.Hosting;
@@ -26,6 +30,7 @@ public sealed class DesktopHost
     readonly FrameTimer timer = new();
     readonly StatsOverlay overlay = new();
     Runtime engine = null!;
+    SqliteKeyValueStore? store;
     RaylibRenderer renderer = null!;
     WindowController window = null!;
     FocusPause focus = null!;
@@ -70,7 +75,10 @@ public sealed class DesktopHost
         window = opened;
         try
         {
-            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder) });
+            store = new SqliteKeyValueStore(dataFolder, Log.Error);
+            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
+            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
+            engine.Audio = RaylibAudioBackend.Open();
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
             focus = new FocusPause(engine);
@@ -83,6 +91,8 @@ public sealed class DesktopHost
         finally
         {
             renderer?.Dispose();
+            (engine?.Audio as IDisposable)?.Dispose();
+            store?.Dispose();
             CloseWindow();
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tunora.Desktop.Storage;
 
 namespace Tunora.Desktop.Hosting;
 
@@ -8,8 +9,6 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <summary>Folder for the player's data; none means the platform default.</summary>
-    public string? DataDir { get; init; }
     /// <summary>Window size asked for on the command line; none means the remembered or default size.</summary>
     public int? Width { get; init; }
     public int? Height { get; init; }
@@ -44,7 +43,10 @@ public sealed record DesktopOptions
             }
             switch (name)
             {
-                case "--data-dir": options = options with { DataDir = Value() ?? options.DataDir }; break;
+                case DataFolder.Option:
+                    // The folder is DataFolder's to resolve (and to warn about); here it is only stepped over.
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) i++;
+                    break;
                 case "--screenshot-dir": options = options with { ScreenshotDir = Value() ?? options.ScreenshotDir }; break;
                 case "--width": options = options with { Width = Positive(16384) ?? options.Width }; break;
                 case "--height": options = options with { Height = Positive(16384) ?? options.Height }; break;

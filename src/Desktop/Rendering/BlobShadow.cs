@@ -5,7 +5,7 @@ using Tunora.Engine.Rendering;
 namespace Tunora.Desktop.Rendering;
 
 /// <summary>
-/// The soft dark disc under a shadow caster: one shared mesh, dark in the middle and fading to nothing at
+/// The soft dark disc under a shadow caster: one shape, dark in the middle and fading to nothing at
 /// the rim, laid on the floor (y = 0), or just under the object once it has dropped below the floor.
 /// It grows fainter and wider as the object rises.
 /// </summary>
@@ -43,8 +43,8 @@ public static class BlobShadow
         return new Mesh("Blob shadow", [.. vertices], vertices.Select(_ => Vector3.UnitY).ToArray(), [.. colors], [], [.. indices]);
     }
 
-    /// <summary>Placement (engine world matrix) and opacity of the shadow for a caster's world box; none when too faint.</summary>
-    public static (Matrix4x4 World, float Alpha)? Place(Vector3 boxMin, Vector3 boxMax)
+    /// <summary>Centre, radius and opacity of the shadow for a caster's world box; none when too faint.</summary>
+    public static (Vector3 Centre, float Radius, float Alpha)? Place(Vector3 boxMin, Vector3 boxMax)
     {
         var bottom = boxMin.Y;
         var floor = bottom >= -0.05f ? 0f : bottom;
@@ -55,7 +55,6 @@ public static class BlobShadow
         var radius = Math.Max(size.X, size.Z) * 0.55f * (1 + height * 0.15f);
         if (radius <= 0) return null;
         var centre = (boxMin + boxMax) / 2;
-        var world = Matrix4x4.CreateScale(radius, 1, radius) * Matrix4x4.CreateTranslation(centre.X, floor + Lift, centre.Z);
-        return (world, Strength * fade);
+        return (new Vector3(centre.X, floor + Lift, centre.Z), radius, Strength * fade);
     }
 }

@@ -24,11 +24,15 @@ public static class MeshUpload
         var hasColors = mesh.Colors.Length > 0;
         if (hasColors) gpu.AllocColors();
         var hasUvs = mesh.Uvs.Length > 0;
+        // The skinned shader reads each vertex's bone from the second texture coordinate.
+        var hasBones = mesh.BoneIndices.Length > 0;
+        if (hasBones) gpu.AllocTexCoords2();
 
         var positions = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var uvs = gpu.TexCoordsAs<Vector2>();
         var colors = hasColors ? gpu.ColorsAs<RaylibColor>() : default;
+        var bones = hasBones ? gpu.TexCoords2As<Vector2>() : default;
         for (var v = 0; v < vertexCount; v++)
         {
             var source = indexed ? v : mesh.Indices[v];
@@ -36,6 +40,7 @@ public static class MeshUpload
             normals[v] = mesh.Normals[source];
             uvs[v] = hasUvs ? mesh.Uvs[source] : Vector2.Zero;
             if (hasColors) colors[v] = ColorConvert.ToRaylib(mesh.Colors[source]);
+            if (hasBones) bones[v] = new Vector2(mesh.BoneIndices[source], 0);
         }
         if (indexed)
         {
@@ -58,6 +63,8 @@ public static class MeshUpload
         MemFree(gpu.Normals);
         MemFree(gpu.TexCoords);
         MemFree(gpu.Colors);
+        MemFree(gpu.TexCoords2);
+        gpu.TexCoords2 = null;
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.TexCoords = null;

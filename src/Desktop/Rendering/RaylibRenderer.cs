@@ -3,7 +3,7 @@ using Raylib_cs;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineMesh = Tunora.Engine.Rendering.Mesh;
+using EngineMaterial = Tunora.Engine.Rendering.Material;
 
 namespace Tunora.Desktop.Rendering;
 
@@ -19,12 +19,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     const int SweepEveryFrames = 120;
 
     readonly Runtime engine;
-    readonly SceneShader shader = new();
+    readonly SceneShader plain = new(skinned: false);
+    readonly SceneShader skinned = new(skinned: true);
     readonly GpuMeshCache meshes = new();
     readonly RenderTargetCache targets = new();
     readonly SceneCollector scene = new();
-    readonly EngineMesh shadowMesh = BlobShadow.CreateMesh();
-    readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> transparent = [];
+    readonly DrawList draws = new();
+    readonly ShadowBatch shadows = new();
+    readonly List<(int Item, float Distance)> transparent = [];
     int framesSinceSweep;
 
     public RaylibRenderer(Runtime engine) => this.engine = engine;
@@ -34,7 +36,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The window's colour when no camera draws to it.</summary>
     public Raylib_cs.Color EmptyBackground { get; set; } = new(24, 24, 28, 255);
 
-    /// <summary>Meshes and render textures currently held on the GPU.</summary>
+    /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => meshes.Count;
 
     /// <summary>The texture a camera drew into this frame or earlier, for showing it in the interface.</summary>
@@ -52,6 +54,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             targets.Sweep();
         }
         scene.Collect(engine);
+        draws.Build(scene);
 
         foreach (var camera in scene.Cameras)
         {
@@ -97,22 +100,20 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var light = scene.KeyLight();
         var lightDirection = light != null ? WorldMirror.Point(light.Transform.Forward) : -Vector3.UnitY;
         var lightColor = light != null ? ColorConvert.Rgb(light.Color) * Math.Max(0, light.Intensity) : Vector3.Zero;
-        shader.SetView(lightDirection, lightColor, ColorConvert.Rgb(RenderSettings.Ambient), view.Position);
+        var ambient = ColorConvert.Rgb(RenderSettings.Ambient);
+        plain.SetView(lightDirection, lightColor, ambient, view.Position);
+        skinned.SetView(lightDirection, lightColor, ambient, view.Position);
 
         transparent.Clear();
-        foreach (var r in scene.Renderers)
+        var items = draws.Items;
+        for (var i = 0; i < items.Count; i++)
         {
-            var mesh = r.Mesh!;
-            var world = r.Transform.LocalToWorldMatrix;
-            var (centre, radius) = RendererBounds.Sphere(mesh, world);
-            if (!frustum.Intersects(WorldMirror.Point(centre), radius)) continue;
-            var material = r.SharedMaterial;
-            if (material?.Shader == ShaderKind.Transparent)
-            {
-                transparent.Add((r, world, Vector3.DistanceSquared(WorldMirror.Point(centre), view.Position)));
-                continue;
-            }
-            DrawSurface(mesh, material, world, lit: material?.Shader != ShaderKind.Unlit, blend: false);
+            var item = items[i];
+            var centre = WorldMirror.Point(item.Centre);
+            if (!frustum.Intersects(centre, item.Radius)) continue;
+            var kind = item.Material?.Shader ?? ShaderKind.Lit;
+            if (kind == ShaderKind.Transparent) transparent.Add((i, Vector3.DistanceSquared(centre, view.Position)));
+            else DrawItem(item, lit: kind != ShaderKind.Unlit, blend: false);
         }
 
         DrawShadows(frustum);
@@ -121,7 +122,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach (var (r, world, _) in transparent) DrawSurface(r.Mesh!, r.SharedMaterial, world, lit: true, blend: true);
+            foreach (var (i, _) in transparent) DrawItem(items[i], lit: true, blend: true);
             Rlgl.EnableDepthMask();
         }
 
@@ -131,41 +132,49 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     void DrawShadows(Frustum frustum)
     {
-        var depthMaskOff = false;
-        foreach (var r in scene.Renderers)
+        Rlgl.DisableDepthMask();
+        foreach (var item in draws.Items)
         {
-            if (!r.CastsBlobShadow) continue;
-            var (min, max) = RendererBounds.Box(r.Mesh!, r.Transform.LocalToWorldMatrix);
-            if (BlobShadow.Place(min, max) is not var (world, alpha)) continue;
-            var centre = Vector3.Transform(Vector3.Zero, world);
-            if (!frustum.Intersects(WorldMirror.Point(centre), world.M11)) continue;
-            if (!depthMaskOff)
-            {
-                Rlgl.DisableDepthMask();
-                depthMaskOff = true;
-            }
-            if (meshes.Get(shadowMesh) is not { } gpu) return;
-            shader.SetSurface(new Vector4(0, 0, 0, alpha), Vector3.Zero, lit: false, blend: true);
-            DrawMesh(gpu, shader.Material, WorldMirror.Model(world));
-            Counters.DrawCalls++;
+            if (!item.CastsShadow) continue;
+            if (BlobShadow.Place(item.BoxMin, item.BoxMax) is not var (centre, radius, alpha)) continue;
+            if (!frustum.Intersects(WorldMirror.Point(centre), radius)) continue;
+            if (shadows.Add(centre, radius, alpha)) FlushShadows();
         }
-        if (depthMaskOff) Rlgl.EnableDepthMask();
+        FlushShadows();
+        Rlgl.EnableDepthMask();
     }
 
-    void DrawSurface(EngineMesh mesh, Engine.Rendering.Material? material, Matrix4x4 world, bool lit, bool blend)
+    void FlushShadows()
     {
-        if (meshes.Get(mesh) is not { } gpu) return;
+        if (shadows.Count == 0 || meshes.Get(shadows.Mesh) is not { } gpu) return;
+        shadows.Flush(gpu);
+        Counters.DrawCalls++;
+    }
+
+    void DrawItem(in DrawItem item, bool lit, bool blend)
+    {
+        if (meshes.Get(item.Mesh) is not { } gpu) return;
+        var shader = item.Skinned ? skinned : plain;
+        SetSurface(shader, item.Material, lit, blend);
+        if (item.Skinned) shader.SetBones(draws.BonesOf(item));
+        // A skinned mesh's bones already place it in the mirrored world.
+        DrawMesh(gpu, shader.Material, item.Skinned ? Matrix4x4.Identity : WorldMirror.Model(item.World));
+        Counters.DrawCalls++;
+    }
+
+    static void SetSurface(SceneShader shader, EngineMaterial? material, bool lit, bool blend)
+    {
         var color = material?.Color ?? Engine.Color.White;
         var emission = material != null ? ColorConvert.Rgb(material.Emission) : Vector3.Zero;
         shader.SetSurface(color.ToVector4(), emission, lit, blend);
-        DrawMesh(gpu, shader.Material, WorldMirror.Model(world));
-        Counters.DrawCalls++;
     }
 
     public void Dispose()
     {
         meshes.Dispose();
         targets.Dispose();
-        shader.Dispose();
+        shadows.Dispose();
+        plain.Dispose();
+        skinned.Dispose();
     }
 }

@@ -3,17 +3,19 @@ using Tunora.Engine.Rendering;
 
 namespace Tunora.Desktop.Rendering;
 
-/// <summary>Gathers this frame's active cameras, renderers and lights from the loaded scenes, reusing its lists.</summary>
+/// <summary>Gathers this frame's active cameras, renderers (plain and skinned) and lights from the loaded scenes, reusing its lists.</summary>
 public sealed class SceneCollector
 {
     public List<Camera> Cameras { get; } = [];
     public List<MeshRenderer> Renderers { get; } = [];
+    public List<SkinnedMeshRenderer> SkinnedRenderers { get; } = [];
     public List<Light> Lights { get; } = [];
 
     public void Collect(Runtime engine)
     {
         Cameras.Clear();
         Renderers.Clear();
+        SkinnedRenderers.Clear();
         Lights.Clear();
         foreach (var scene in engine.Scenes.LoadedScenes)
             foreach (var root in scene.RootObjects) Visit(root);
@@ -30,6 +32,9 @@ public sealed class SceneCollector
             {
                 case MeshRenderer r when EngineObject.Exists(r.Mesh):
                     Renderers.Add(r);
+                    break;
+                case SkinnedMeshRenderer s when EngineObject.Exists(s.SharedMesh):
+                    SkinnedRenderers.Add(s);
                     break;
                 case Camera cam:
                     Cameras.Add(cam);

@@ -5,16 +5,33 @@ using static Raylib_cs.Raylib;
 namespace Tunora.Desktop.Rendering;
 
 /// <summary>
-/// The one shader every 3D surface is drawn with: a warm key light with a soft terminator, a sky/ground
+/// The shader every 3D surface is drawn with (in a plain and a skinned variant): a warm key light with a soft terminator, a sky/ground
 /// ambient, a gentle rim so low-poly shapes read against the background, emission, and optional alpha.
 /// </summary>
 public sealed class SceneShader : IDisposable
 {
-    const string VertexSource = """
+    /// <summary>Bones a skinned draw may use (the size of the shader's array); a character's skeleton is far smaller.</summary>
+    public const int MaxBones = 64;
+
+    // Skinned meshes carry each vertex's bone in the second texture coordinate; the bone matrices place
+    // it in the (mirrored) world, so their model matrix is the identity.
+    const string SkinInputs = """
+        in vec2 vertexTexCoord2;
+        uniform mat4 bones[64];
+        """;
+
+    const string SkinTransform = """
+        mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
+        position = bone * position;
+        normal = bone * normal;
+        """;
+
+    static string VertexSource(bool skinned) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        {{(skinned ? SkinInputs : "")}}
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -22,10 +39,13 @@ public sealed class SceneShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         void main() {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 position = vec4(vertexPosition, 1.0);
+            vec4 normal = vec4(vertexNormal, 0.0);
+            {{(skinned ? SkinTransform : "")}}
+            fragPosition = vec3(matModel * position);
+            fragNormal = normalize(vec3(matNormal * normal));
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * position;
         }
         """;
 
@@ -68,12 +88,13 @@ public sealed class SceneShader : IDisposable
         """;
 
     (Vector4, Vector3, bool, bool)? lastSurface;
-    readonly int surfaceColor, surfaceEmission, lighting, blending, lightDirection, lightColor, ambientColor, viewPosition;
+    readonly int surfaceColor, surfaceEmission, lighting, blending, lightDirection, lightColor, ambientColor, viewPosition, bones;
 
-    public SceneShader()
+    public SceneShader(bool skinned)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
+        Shader = LoadShaderFromMemory(VertexSource(skinned), FragmentSource);
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"the {(skinned ? "skinned " : "")}scene shader did not compile");
+        bones = skinned ? GetShaderLocation(Shader, "bones") : -1;
         surfaceColor = GetShaderLocation(Shader, "surfaceColor");
         surfaceEmission = GetShaderLocation(Shader, "surfaceEmission");
         lighting = GetShaderLocation(Shader, "lighting");
@@ -111,6 +132,13 @@ public sealed class SceneShader : IDisposable
         SetShaderValue(Shader, surfaceEmission, emission, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lighting, lit ? 1f : 0f, ShaderUniformDataType.Float);
         SetShaderValue(Shader, blending, blend ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Bone matrices (raylib convention) of the next skinned draw.</summary>
+    public unsafe void SetBones(ReadOnlySpan<Matrix4x4> matrices)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        fixed (Matrix4x4* p = matrices) Rlgl.SetUniformMatrices(bones, p, matrices.Length);
     }
 
     public void Dispose()

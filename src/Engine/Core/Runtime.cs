@@ -1,5 +1,6 @@
 using Tunora.Engine.Content;
 using Tunora.Engine.Platform;
+using Tunora.Engine.Storage;
 
 namespace Tunora.Engine;
 
@@ -8,6 +9,8 @@ public sealed class EngineOptions
 {
     public IClock Clock { get; init; } = new SystemClock();
     public IApplicationServices Application { get; init; } = new HeadlessApplication();
+    /// <summary>The player's persistent key-value store, read through <see cref="PlayerPrefs"/>.</summary>
+    public IKeyValueStore? Store { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
     /// <summary>Physics step length in seconds.</summary>
     public float FixedDeltaTime { get; init; } = 1f / 60f;
@@ -59,6 +62,9 @@ public sealed partial class Runtime
     public Tweens.TweenManager Tweens { get; }
     public ResourceRegistry Resources { get; }
     public InputState Input { get; }
+
+    /// <summary>The store given in the options; a run without one cannot keep the player's progress.</summary>
+    public IKeyValueStore Store => Options.Store ?? throw new InvalidOperationException("no key-value store was given to the engine (EngineOptions.Store)");
 
     /// <summary>The physics world, if a physics layer attached itself.</summary>
     public IPhysicsStepper? Physics { get; set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tunora.Engine.Platform;
+using Tunora.Engine.Storage;
 
 namespace Tunora.Engine.Hosting;
 
@@ -11,7 +12,8 @@ public sealed class HeadlessHost : IDisposable
 {
     readonly ManualClock clock = new();
 
-    public HeadlessHost(int seed = 1, float frameDelta = 1f / 60f, HeadlessApplication? application = null, bool rethrow = true)
+    /// <summary>Without a <paramref name="store"/> the player's progress is kept in memory for this run.</summary>
+    public HeadlessHost(int seed = 1, float frameDelta = 1f / 60f, HeadlessApplication? application = null, bool rethrow = true, IKeyValueStore? store = null)
     {
         FrameDelta = frameDelta;
         Application = application ?? new HeadlessApplication();
@@ -22,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Clock = clock,
             Application = Application,
+            Store = store ?? new MemoryKeyValueStore(),
             Seed = seed,
             MaximumDeltaTime = MathF.Max(0.1f, frameDelta),
             RethrowComponentExceptions = rethrow,

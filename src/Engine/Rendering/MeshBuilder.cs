@@ -6,7 +6,7 @@ namespace Tunora.Engine.Rendering;
 /// Builds low-poly meshes from primitives, each placed by a matrix and tinted by a vertex colour,
 /// so that a whole prop becomes one mesh (one draw call).
 /// </summary>
-public sealed class MeshBuilder
+public sealed partial class MeshBuilder
 {
     readonly List<Vector3> vertices = [];
     readonly List<Vector3> normals = [];

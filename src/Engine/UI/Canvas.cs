@@ -33,19 +33,29 @@ public sealed class Canvas : Component
         if (IsRootCanvas) CanvasLayout.Refresh(this);
     }
 
-    /// <summary>Fits a root canvas to the window.</summary>
-    internal void FitToWindow()
+    /// <summary>The window's size in reference units: the size of a root canvas, whatever its node says.</summary>
+    internal Vector2 ReferenceSize => new Vector2(Screen.Width, Screen.Height) / CurrentScaleFactor();
+
+    float CurrentScaleFactor()
     {
         var scaler = GetComponent<CanvasScaler>();
-        ScaleFactor = scaler != null && scaler.Enabled ? scaler.ComputeScaleFactor(Screen.Width, Screen.Height) : 1f;
+        return scaler != null && scaler.Enabled ? scaler.ComputeScaleFactor(Screen.Width, Screen.Height) : 1f;
+    }
+
+    /// <summary>Fits a root canvas to the window (writing only what changed, so that nothing below is re-placed needlessly).</summary>
+    internal void FitToWindow()
+    {
+        ScaleFactor = CurrentScaleFactor();
         var rt = RectTransform;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
-        Transform.LocalPosition = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
-        Transform.LocalRotation = Quaternion.Identity;
-        Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1);
+        var position = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
+        var scale = new Vector3(ScaleFactor, ScaleFactor, 1);
+        if (Transform.LocalPosition != position) Transform.LocalPosition = position;
+        if (Transform.LocalRotation != Quaternion.Identity) Transform.LocalRotation = Quaternion.Identity;
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
     }
 
     /// <summary>Lays out every visible root canvas now (positions are otherwise settled in the late update).</summary>

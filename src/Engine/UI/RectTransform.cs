@@ -50,7 +50,9 @@ public sealed class RectTransform : Component, IParentChangeListener
     {
         get
         {
-            var parentSize = ParentRect?.Size ?? Vector2.Zero;
+            var parent = ParentRect;
+            if (parent == null && GetComponent<Canvas>() is { } root) return root.ReferenceSize;
+            var parentSize = parent?.Size ?? Vector2.Zero;
             return parentSize * (AnchorMax - AnchorMin) + SizeDelta;
         }
     }

@@ -14,7 +14,7 @@ public sealed class DesktopOptionsTests
         Assert.Empty(warnings);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", Width = 720, Height = 1280, ScreenshotDir = "shots", Frames = 30, TargetFps = 30, Headless = true,
+            Width = 720, Height = 1280, ScreenshotDir = "shots", Frames = 30, TargetFps = 30, Headless = true,
         }, o);
     }
 
@@ -36,9 +36,9 @@ public sealed class DesktopOptionsTests
     public void A_missing_value_does_not_swallow_the_next_option()
     {
         var warnings = new List<string>();
-        var o = DesktopOptions.Parse(["--data-dir", "--frames", "5", "--bogus"], warnings);
-        Assert.Null(o.DataDir);
+        var o = DesktopOptions.Parse(["--screenshot-dir", "--frames", "5", "--bogus"], warnings);
+        Assert.Null(o.ScreenshotDir);
         Assert.Equal(5, o.Frames);
-        Assert.Equal(["--data-dir needs a value", "unknown argument '--bogus'"], warnings);
+        Assert.Equal(["--screenshot-dir needs a value", "unknown argument '--bogus'"], warnings);
     }
 }

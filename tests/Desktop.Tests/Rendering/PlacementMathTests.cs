@@ -10,18 +10,17 @@ public sealed class PlacementMathTests
     public void A_shadow_lies_on_the_floor_fades_with_height_and_follows_an_object_below_the_floor()
     {
         var onFloor = BlobShadow.Place(new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 1, 0.5f))!.Value;
-        Assert.Equal(0.015f, onFloor.World.Translation.Y, 4);
+        Assert.Equal(0.015f, onFloor.Centre.Y, 4);
         Assert.Equal(BlobShadow.Strength, onFloor.Alpha, 4);
 
         var raised = BlobShadow.Place(new Vector3(-0.5f, 1.5f, -0.5f), new Vector3(0.5f, 2.5f, 0.5f))!.Value;
         Assert.InRange(raised.Alpha, 0.01f, onFloor.Alpha - 0.1f);
-        Assert.True(raised.World.M11 > onFloor.World.M11, "a raised object's shadow spreads");
+        Assert.True(raised.Radius > onFloor.Radius, "a raised object's shadow spreads");
 
         Assert.Null(BlobShadow.Place(new Vector3(0, 10, 0), new Vector3(1, 11, 1)));
 
         var inHole = BlobShadow.Place(new Vector3(2, -3, 2), new Vector3(3, -2, 3))!.Value;
-        Assert.Equal(-3 + 0.015f, inHole.World.Translation.Y, 4);
-        Assert.Equal(new Vector2(2.5f, 2.5f), new Vector2(inHole.World.Translation.X, inHole.World.Translation.Z));
+        Assert.Equal(new Vector3(2.5f, -3 + 0.015f, 2.5f), inHole.Centre);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tunora.Desktop.Rendering;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -116,6 +117,11 @@ public sealed class RaylibRendererTests(WindowFixture window)
         scene.AddMesh("Floor", floor, new EngineColor(0.8f, 0.8f, 0.8f), Vector3.Zero, ShaderKind.Unlit);
         var caster = scene.AddMesh("Caster", SceneHarness.Box(1), EngineColor.White, new Vector3(-2, 1.5f, 0));
         caster.CastsBlobShadow = true;
+        for (var i = 0; i < ShadowBatch.PerDraw + 6; i++)
+        {
+            var far = scene.AddMesh($"Far caster {i}", SceneHarness.Box(0.2f), EngineColor.White, new Vector3(-1.5f + (i % 10) * 0.3f, 0, 1 + (i / 10) * 0.3f));
+            far.CastsBlobShadow = true;
+        }
         scene.AddMesh("Glass", SceneHarness.Box(1.5f), new EngineColor(1, 0, 0, 0.5f), new Vector3(2, 0.75f, 0), ShaderKind.Transparent);
         var image = scene.Draw();
         try
@@ -126,6 +132,9 @@ public sealed class RaylibRendererTests(WindowFixture window)
 
             var glass = SceneHarness.Pixel(image, SceneHarness.ScreenPoint(camera, new Vector3(2, 0.75f, -0.75f)));
             Assert.True(glass.R > glass.G + 40 && glass.G > 40, $"half-transparent red over grey should be pinkish, saw {glass}");
+
+            // Floor, glass and 71 casters, with their 71 shadows in two batches.
+            Assert.Equal(2 + 71 + 2, scene.Renderer.Counters.DrawCalls);
         }
         finally
         {

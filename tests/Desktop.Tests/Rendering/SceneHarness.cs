@@ -20,12 +20,12 @@ public sealed class SceneHarness : IDisposable
         Assert.True(window.Opened, "the test window did not open");
         Screen.SetSize(WindowFixture.Width, WindowFixture.Height);
         RenderSettings.Ambient = new EngineColor(0.45f, 0.47f, 0.55f);
-        Engine = new Runtime(new EngineOptions { Clock = clock, Seed = 1, RethrowComponentExceptions = true });
-        Renderer = new RaylibRenderer(Engine);
-        Engine.Renderer = Renderer;
+        Runtime = new Runtime(new EngineOptions { Clock = clock, Seed = 1, RethrowComponentExceptions = true });
+        Renderer = new RaylibRenderer(Runtime);
+        Runtime.Renderer = Renderer;
     }
 
-    public Runtime Engine { get; }
+    public Runtime Runtime { get; }
     public RaylibRenderer Renderer { get; }
 
     public Camera AddCamera(Vector3 position, Vector3 lookAt, EngineColor? background = null)
@@ -64,7 +64,7 @@ public sealed class SceneHarness : IDisposable
         {
             clock.Advance(1.0 / 60);
             BeginDrawing();
-            Engine.Frame();
+            Runtime.Frame();
             if (i == frames - 1) image = Screenshot.Capture();
             EndDrawing();
         }

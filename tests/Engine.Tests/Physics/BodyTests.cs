@@ -63,6 +63,15 @@ public sealed class BodyTests : PhysicsScene
         Assert.True(ball.Transform.Position.X > 0.7f, $"ball at {ball.Transform.Position}");
         Host.Step(2);
         Assert.Equal(Vector3.Zero, paddle.Velocity);
+
+        // Turning follows as well: 90 degrees per second about +Y is +π/2 rad/s.
+        for (var i = 0; i < 30; i++)
+        {
+            paddle.Transform.Rotate(new Vector3(0, 1.5f, 0));
+            Host.Step();
+        }
+        Assert.Equal(MathF.PI / 2, paddle.AngularVelocity.Y, 2);
+        Assert.Equal(45f, MathUtil.ToEuler(paddle.Rotation).Y, 2);
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public sealed class UiDrawContext
         var br = Vertex(new Vector2(local.XMax, local.Y), new Vector2(uv.XMax, uv.YMax));
         var bl = Vertex(new Vector2(local.X, local.Y), new Vector2(uv.X, uv.YMax));
         var start = Open(sprite, texture);
-        list.Vertices.AddRange([tl, tr, br, tl, br, bl]);
+        // Counter-clockwise on screen, raylib's front face.
+        list.Vertices.AddRange([tl, bl, br, tl, br, tr]);
         Close(start);
     }
 

@@ -5,7 +5,8 @@ namespace Tunora.Engine.UI;
 
 /// <summary>
 /// The interface of one frame as an ordered list of draw commands, back to front. The renderer walks
-/// <see cref="Commands"/> in order and draws each one; it never looks at interface objects.
+/// <see cref="Commands"/> in order and draws each one, over the 3D frame; it never looks at interface
+/// objects. Fill it once per frame with <see cref="UiDrawListBuilder.Build"/> from the renderer.
 /// <para>Coordinates are window pixels with the origin at the top-left (as <see cref="Screen"/> and the
 /// pointer). Colours are straight (not premultiplied) RGBA in 0..1; every opacity (graphic, canvas
 /// groups) is already multiplied into the alpha. Blend normally (source alpha, one minus source alpha).</para>
@@ -14,8 +15,9 @@ namespace Tunora.Engine.UI;
 /// <see cref="UiDrawKind.Triangles"/> use <see cref="UiDrawCommand.VertexCount"/> vertices of
 /// <see cref="Vertices"/> from <see cref="UiDrawCommand.FirstVertex"/>, three per triangle; each vertex has
 /// a window position, a texture coordinate (0..1, v downwards: (0, 0) is the picture's top-left) and a
-/// colour that multiplies the texture. The texture is the command's <see cref="UiDrawCommand.Sprite"/>
-/// rasterised (<see cref="Sprite.Rasterize"/>, cached per sprite and resolution; pick the resolution from
+/// colour that multiplies the texture. Quads come counter-clockwise on screen, but mirrored nodes and
+/// radial fills can turn triangles over: draw with face culling off. The texture is the command's
+/// <see cref="UiDrawCommand.Sprite"/> rasterised (<see cref="Sprite.Rasterize"/>, cached per sprite and resolution; pick the resolution from
 /// <see cref="UiDrawCommand.PixelScale"/>), or its <see cref="UiDrawCommand.Texture"/> (a render
 /// texture; GL stores those upside down, so flip v), or none: a solid colour (a white texture).
 /// Commands of kind <see cref="UiDrawKind.Text"/> draw one line of <see cref="UiDrawCommand.Text"/> with

@@ -171,3 +171,22 @@ public sealed class StrokeShape : SpriteShape
         }
     }
 }
+
+/// <summary>Another shape grown outwards (or shrunk, when negative) by a distance: outlines and insets.</summary>
+public sealed class GrownShape(SpriteShape inner, float grow) : SpriteShape
+{
+    public SpriteShape Inner { get; } = inner;
+    public float Grow { get; } = grow;
+
+    public override Rect Bounds
+    {
+        get
+        {
+            var b = Inner.Bounds;
+            var g = MathF.Max(0, Grow);
+            return new Rect(b.X - g, b.Y - g, b.Width + 2 * g, b.Height + 2 * g);
+        }
+    }
+
+    public override float Distance(Vector2 p) => Inner.Distance(p) - Grow;
+}

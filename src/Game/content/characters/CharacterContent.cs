@@ -1,0 +1,37 @@
+using Tunora.Engine;
+using Tunora.Engine.Animation;
+using Tunora.Game.Content.Characters.Meshes;
+using Tunora.Game.Content.Characters.Motion;
+using Tunora.Game.State;
+
+namespace Tunora.Game.Content.Characters;
+
+/// <summary>
+/// Everything characters are made of, built once: the palette, the shared meshes, the state machine,
+/// a model per <see cref="PersonModelType"/>, a dance clip per <see cref="DanceType"/> and the
+/// character template (wearing the default model).
+/// </summary>
+public sealed class CharacterContent
+{
+    readonly Dictionary<PersonModelType, CharacterModel> models = [];
+    readonly Dictionary<DanceType, AnimationClip> dances = [];
+
+    public CharacterContent()
+    {
+        Controller = CharacterStateMachine.Build();
+        foreach (var type in Enum.GetValues<PersonModelType>()) models[type] = PersonModels.Build(type, Meshes, Palette);
+        foreach (var type in Enum.GetValues<DanceType>()) dances[type] = DanceClips.Build(type);
+        Template = CharacterTemplate.Build(Controller, models[PersonModelType.Default]);
+    }
+
+    public CharacterPalette Palette { get; } = new();
+    public CharacterMeshes Meshes { get; } = new();
+    public AnimatorController Controller { get; }
+    public GameObject Template { get; }
+    public IReadOnlyDictionary<PersonModelType, CharacterModel> Models => models;
+    public IReadOnlyDictionary<DanceType, AnimationClip> Dances => dances;
+
+    public CharacterModel Model(PersonModelType type) => models[type];
+
+    public AnimationClip Dance(DanceType type) => dances[type];
+}

@@ -1,0 +1,14 @@
+using Tunora.Game.Screens;
+
+namespace Tunora.Game.Content.Screens;
+
+/// <summary>Every screen and popup the manager can make, and whether the coins bar comes with it.</summary>
+public static class ScreenCatalog
+{
+    public readonly record struct Entry(ScreenBase Template, bool WithCoinsBar);
+
+    public static IEnumerable<Entry> Templates()
+    {
+        yield break;
+    }
+}

@@ -1,0 +1,14 @@
+using Tunora.Engine.Content;
+using Tunora.Game.Content.Ui;
+
+namespace Tunora.Game.Content.Screens;
+
+/// <summary>Registers the interface pictures and the screens manager's template with the resources.</summary>
+public static class ScreensContent
+{
+    public static void Register(ResourceRegistry registry)
+    {
+        UiSpriteLibrary.Register(registry);
+        registry.Register(ScreensManagerTemplate.ResourcePath, () => ScreensManagerTemplate.Build());
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tunora.Engine;
+using Tunora.Engine.UI;
+using Tunora.Game.Content.Ui;
+using Tunora.Game.Screens;
+using static Tunora.Game.Content.Ui.UiFactory;
+
+namespace Tunora.Game.Content.Screens;
+
+/// <summary>
+/// The game screen's look, for portrait and landscape windows: the touch surface under everything,
+/// then, inside the safe area, the "hold to dance" hint with the moving finger, the stage strip at the
+/// top, the settings gear with its sliding panel at the top-left, the map button under the coins bar
+/// at the top-right and the two shop buttons in the bottom corners.
+/// </summary>
+public sealed class GameScreenLayout
+{
+    public const float MarkerSize = 40;
+    public const float SettingsPanelWidth = 112;
+
+    public required GameObject InputArea { get; init; }
+    public required GameObject Idle { get; init; }
+    public required RectTransform FingerTrack { get; init; }
+    public required RectTransform Finger { get; init; }
+    public required Text StageText { get; init; }
+    public required RectTransform StageRow { get; init; }
+    public required Button SettingsButton { get; init; }
+    public required RectTransform SettingsPanel { get; init; }
+    public required Button MusicButton { get; init; }
+    public required Button VibrateButton { get; init; }
+    public required Button PrivacyButton { get; init; }
+    public required Button LocationsButton { get; init; }
+    public required Button PersonShopButton { get; init; }
+    public required Button SpeakersShopButton { get; init; }
+
+    public static GameScreenLayout Build(GameObject root)
+    {
+        var input = Stretch("InputArea", root.Transform);
+        // Invisible but hit: presses anywhere the buttons leave free start the round.
+        Picture(input, null, Color.Clear, raycastTarget: true);
+
+        var safe = Stretch("SafeArea", root.Transform);
+        safe.GameObject.AddComponent<SafeAreaController>();
+
+        var idle = Stretch("Idle", safe.Transform);
+        Label(Anchored("HoldLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, 60)), "HOLD TO DANCE", 48);
+        Label(Anchored("ReleaseLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(420, 36)), "release to grab a chair!", 26,
+            color: UiPalette.Yellow);
+        var track = Anchored("FingerTrack", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(260, 14));
+        Picture(track, UiSpriteLibrary.Get("Pill"), UiPalette.Backing, ImageType.Sliced);
+        var finger = Node("Finger", track.Transform, new Vector2(0.5f), new Vector2(0.3f, 0.95f), new Vector2(-70, 0), new Vector2(84, 84));
+        Picture(finger, UiSpriteLibrary.Get("IconFinger"), UiPalette.White);
+
+        // A row of its own under the gear and the coins bar, so that neither covers the label.
+        var stage = Anchored("Stage", safe.Transform, new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(300, 100));
+        var stageText = Label(Anchored("StageText", stage.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 44)), "STAGE 1", 38);
+        var row = Anchored("StageRow", stage.Transform, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(300, MarkerSize + 8));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 6;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+
+        var settingsButton = RoundButton(Anchored("SettingsButton", safe.Transform, new Vector2(0, 1), new Vector2(16, -16), new Vector2(84, 84)),
+            UiPalette.Purple, UiSpriteLibrary.Get("IconGear"));
+
+        // Parked just off the left edge; opening slides it right by its own width.
+        var panel = Node("SettingsPanel", safe.Transform, new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(-SettingsPanelWidth / 2, -112),
+            new Vector2(SettingsPanelWidth, 312));
+        Picture(panel, UiSpriteLibrary.Get("Card"), UiPalette.Backing, ImageType.Sliced, raycastTarget: true);
+        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 14;
+        column.Padding = new Padding(0, 16);
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        Button Toggle(string name, string icon) =>
+            RoundButton(Node(name, panel.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 80)), UiPalette.ToggleOn, UiSpriteLibrary.Get(icon));
+
+        return new GameScreenLayout
+        {
+            InputArea = input.GameObject,
+            Idle = idle.GameObject,
+            FingerTrack = track,
+            Finger = finger,
+            StageText = stageText,
+            StageRow = row,
+            SettingsButton = settingsButton,
+            SettingsPanel = panel,
+            MusicButton = Toggle("MusicButton", "IconMusic"),
+            VibrateButton = Toggle("VibrateButton", "IconVibration"),
+            PrivacyButton = RoundButton(Node("PrivacyButton", panel.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 80)),
+                UiPalette.Blue, UiSpriteLibrary.Get("IconShield")),
+            LocationsButton = RoundButton(Anchored("LocationsButton", safe.Transform, new Vector2(1, 1), new Vector2(-16, -104), new Vector2(84, 84)),
+                UiPalette.Orange, UiSpriteLibrary.Get("IconMapPin"), "MAP"),
+            PersonShopButton = RoundButton(Anchored("PersonShopButton", safe.Transform, new Vector2(0, 0), new Vector2(20, 54), new Vector2(108, 108)),
+                UiPalette.Pink, UiSpriteLibrary.Get("IconShopBag"), "SHOP"),
+            SpeakersShopButton = RoundButton(Anchored("SpeakersShopButton", safe.Transform, new Vector2(1, 0), new Vector2(-20, 54), new Vector2(108, 108)),
+                UiPalette.Blue, UiSpriteLibrary.Get("IconSpeaker"), "SPEAKERS"),
+        };
+    }
+
+    /// <summary>The marker template of the stage strip: one round badge, its sprite set by the marker's state.</summary>
+    public static GameObject StageMarker()
+    {
+        var marker = GameObject.CreateTemplate("StageElement");
+        var rt = marker.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(MarkerSize, MarkerSize);
+        Picture(rt, UiSpriteLibrary.Get("StageNotReached"), UiPalette.White);
+        return marker;
+    }
+}

@@ -1,0 +1,118 @@
+using Tunora.Engine;
+using Tunora.Game.Core;
+using Timer = Tunora.Game.Core.CustomUpdate.Timer;
+
+namespace Tunora.Game.Services.Ads;
+
+/// <summary>
+/// The one way to adverts. Decides whether an advert may start now (no interstitial within
+/// <see cref="timeBetweenAds"/> seconds of an advert it started), keeps the ad kinds loading by retrying
+/// every 5 seconds, and forwards the work to the back end. A refused rewarded video answers false at once.
+/// </summary>
+public class AdvertisementManager : SingletonComponent<AdvertisementManager>, IApplicationPauseHandler
+{
+    const float RetryDelay = 5f;
+
+    [SerializeField] internal float timeBetweenAds;
+
+    protected AdvertisementImplemantationBase? currentAdvertisement;
+    Timer? adLockerTimer;
+
+    public AdvertisementImplemantationBase CurrentAdvertisement => currentAdvertisement!;
+
+    public bool HasInternet => Application.IsInternetReachable;
+
+    public bool CanShowAd => adLockerTimer == null || !adLockerTimer.IsRunning;
+
+    public override void Initialize()
+    {
+        currentAdvertisement ??= new DummyAdvertisement();
+        currentAdvertisement.Initialize();
+    }
+
+    public virtual void ShowVideo(Action<bool>? showCallback)
+    {
+        if (!HasInternet)
+        {
+            ShowNoInternet();
+            showCallback?.Invoke(false);
+            return;
+        }
+        if (CurrentAdvertisement.IsVideoReady)
+        {
+            AddAdLocker();
+            CurrentAdvertisement.ShowVideo(showCallback);
+            TryLoadVideo();
+            return;
+        }
+        TryLoadVideo();
+        ShowNoVideo();
+        showCallback?.Invoke(false);
+    }
+
+    public virtual void ShowInterstitial()
+    {
+        if (CurrentAdvertisement.IsInterstitialReady)
+        {
+            if (!CanShowAd) return;
+            AddAdLocker();
+            CurrentAdvertisement.ShowInterstitial(_ => TryLoadInterstitial());
+        }
+        TryLoadInterstitial();
+    }
+
+    public virtual void ShowBanner()
+    {
+        if (!CurrentAdvertisement.IsBannerReady) CurrentAdvertisement.LoadBanner();
+        CurrentAdvertisement.ShowBanner();
+    }
+
+    public virtual void HideBanner() => CurrentAdvertisement.HideBanner();
+
+    /// <summary>Where a message about a missing video would go; this game shows none.</summary>
+    public virtual void ShowNoVideo()
+    {
+    }
+
+    /// <summary>Where a message about the missing connection would go; this game shows none.</summary>
+    public virtual void ShowNoInternet()
+    {
+    }
+
+    /// <summary>Requests a rewarded video unless one is ready, and keeps asking every 5 seconds until it is.</summary>
+    public void TryLoadVideo()
+    {
+        if (CurrentAdvertisement.IsVideoReady) return;
+        CurrentAdvertisement.LoadVideo();
+        Retry(TryLoadVideo);
+    }
+
+    public void TryLoadInterstitial()
+    {
+        if (CurrentAdvertisement.IsInterstitialReady) return;
+        CurrentAdvertisement.LoadInterstitial();
+        Retry(TryLoadInterstitial);
+    }
+
+    /// <summary>One banner request, without retries.</summary>
+    public void TryLoadBanner()
+    {
+        if (!CurrentAdvertisement.IsBannerReady) CurrentAdvertisement.LoadBanner();
+    }
+
+    public void OnApplicationPause(bool paused) => currentAdvertisement?.OnPauseChanged(paused);
+
+    static void Retry(Action attempt)
+    {
+        var timer = new Timer(RetryDelay);
+        timer.Start();
+        timer.SubscribeOnComplete(attempt);
+    }
+
+    void AddAdLocker()
+    {
+        adLockerTimer?.Stop();
+        adLockerTimer = new Timer(timeBetweenAds);
+        adLockerTimer.Start();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tunora.Game.State;
+
+public enum CurrencyType
+{
+    Coins = 0,
+}

@@ -1,0 +1,44 @@
+using Tunora.Engine;
+using Tunora.Engine.Hosting;
+using Tunora.Game.Feedback;
+using Tunora.Game.State;
+
+namespace Tunora.Game.Tests.Feedback;
+
+public sealed class VibrationManagerTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    static RecordingHaptics Haptics => (RecordingHaptics)VibrationManager.Instance.Haptics;
+
+    [Fact]
+    public void A_fresh_install_vibrates_and_the_switch_is_stored_as_one_or_zero()
+    {
+        var vibration = VibrationManager.Instance;
+        Assert.False(PlayerPrefs.HasKey(PrefsKeys.IsVibrationAvailable));
+        Assert.True(vibration.IsVibrationAvailable);
+        vibration.Haptic(HapticKind.Success);
+        Assert.Equal([HapticKind.Success], Haptics.Played.Select(p => p.Pattern));
+
+        vibration.SwitchVibrationAvailability();
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefsKeys.IsVibrationAvailable, -1));
+        vibration.Haptic(HapticKind.Failure);
+        Assert.Single(Haptics.Played);
+
+        vibration.IsVibrationAvailable = true;
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefsKeys.IsVibrationAvailable, -1));
+    }
+
+    [Fact]
+    public void The_setting_is_read_afresh_from_the_store_on_every_use()
+    {
+        PlayerPrefs.SetInt(PrefsKeys.IsVibrationAvailable, 0);
+        VibrationManager.Instance.Haptic(HapticKind.HeavyImpact);
+        Assert.Empty(Haptics.Played);
+        PlayerPrefs.SetInt(PrefsKeys.IsVibrationAvailable, 1);
+        VibrationManager.Instance.Haptic(HapticKind.HeavyImpact);
+        Assert.Single(Haptics.Played);
+    }
+}

@@ -1,0 +1,62 @@
+using Tunora.Game.Content.Music;
+
+namespace Tunora.Game.Tests.Music;
+
+public sealed class MusicLibraryTests : IDisposable
+{
+    const string Good = """
+        {
+          "tempo": 120, "key": "C", "bars": 1,
+          "instruments": { "tone": { "wave": "sine" } },
+          "tracks": [ { "instrument": "tone", "pattern": "C4 - - - E4 - - - G4 - - - C5 - - -" } ]
+        }
+        """;
+
+    readonly string folder = Directory.CreateTempSubdirectory("tunora-music-").FullName;
+    readonly List<string> errors = [];
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    MusicLibrary Library() => new(folder, errors.Add);
+
+    [Fact]
+    public void A_clip_is_rendered_once_and_then_served_from_memory()
+    {
+        File.WriteAllText(Path.Combine(folder, "Cat.json"), Good);
+        var library = Library();
+
+        var first = library.GetClip("Cat");
+        File.Delete(Path.Combine(folder, "Cat.json"));
+        var second = library.GetClip("Cat");
+
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_broken_pattern_is_reported_with_file_and_field_and_tried_again_next_time()
+    {
+        File.WriteAllText(Path.Combine(folder, "Cat.json"), Good.Replace("\"sine\"", "\"kazoo\""));
+        var library = Library();
+
+        Assert.Null(library.GetClip("Cat"));
+        var error = Assert.Single(errors);
+        Assert.Contains("Cat.json: instruments.tone.wave:", error);
+
+        File.WriteAllText(Path.Combine(folder, "Cat.json"), Good);
+        Assert.NotNull(library.GetClip("Cat"));
+    }
+
+    [Theory]
+    [InlineData("Radio")]
+    [InlineData("../Radio")]
+    [InlineData("")]
+    public void A_speaker_without_a_readable_pattern_has_no_clip(string speaker)
+    {
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(folder)!, "Radio.json"), Good);
+
+        Assert.Null(Library().GetClip(speaker));
+        Assert.Single(errors);
+    }
+}
