@@ -44,7 +44,7 @@ public static class Street
     {
         var m = l.Turned(at);
         var red = Color.FromHex("#E63946");
-        l.Props.Revolve([new(0.2f, 0), new(0.2f, 0.06f), new(0.14f, 0.08f), new(0.14f, 0.55f), new(0.17f, 0.58f), new(0.12f, 0.68f), new(0, 0.72f)],
+        l.Props.Lathe([new(0.2f, 0), new(0.2f, 0.06f), new(0.14f, 0.08f), new(0.14f, 0.55f), new(0.17f, 0.58f), new(0.12f, 0.68f), new(0, 0.72f)],
             10, [red.Darker(0.2f), red, red, red, red, red], m);
         foreach (var side in new[] { -1f, 1f })
             l.Props.Cylinder(0.06f, 0.06f, 0.1f, 8, red.Darker(0.15f), Turn(0, 0, 90 * side) * At(0.12f * side, 0.4f, 0) * m);

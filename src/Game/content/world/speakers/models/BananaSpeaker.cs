@@ -40,7 +40,7 @@ public static class BananaSpeaker
             t.Sphere(r, 4, 8, accent.Lighter(0.2f), Size(1, 1, 0.4f) * Turn(0, MathF.Atan2(x, z) * MathUtil.Rad2Deg, 0) * At(x, y, z));
 
         // A round mount holds the cone proud of the curved peel.
-        t.Cylinder(0.22f, 0.22f, 0.16f, 20, body.Darker(0.12f), Turn(90, 0, 0) * At(parts.ConesPivot - new Vector3(0, 0, 0.15f)));
+        t.Cylinder(0.22f, 0.22f, 0.14f, 20, body.Darker(0.12f), Turn(90, 0, 0) * At(parts.ConesPivot - new Vector3(0, 0, 0.15f)));
         parts.Cones.SpeakerCone(0.19f, accent.Darker(0.2f), SpeakerPalette.Cone, body, At(parts.ConesPivot));
         parts.Motion = new SpeakerMotion { Sway = 12f, Hop = 0.08f, Squash = 0.12f };
         return parts;

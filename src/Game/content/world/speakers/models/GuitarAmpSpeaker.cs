@@ -34,7 +34,7 @@ public static class GuitarAmpSpeaker
             var a = MathF.PI * i / (handle.Length - 1);
             handle[i] = new Vector3(-0.2f * MathF.Cos(a), 1.36f + 0.08f * MathF.Sin(a), 0);
         }
-        b.Tube(handle, Enumerable.Repeat(0.03f, handle.Length).ToArray(), 6, accent.Darker(0.3f), Matrix4x4.Identity);
+        b.Tube(handle, 0.03f, 0.03f, 6, accent.Darker(0.3f), Matrix4x4.Identity);
 
         parts.BodyGlow.Sphere(0.025f, 4, 8, Color.FromHex("#FF3B3B"), At(-0.4f, 1.19f, 0.3f));
 

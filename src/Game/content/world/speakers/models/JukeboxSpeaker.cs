@@ -51,7 +51,7 @@ public static class JukeboxSpeaker
                 var a = MathF.PI * k / (n - 1);
                 arc[k] = new Vector3(radius * MathF.Cos(a), 1.12f + radius * MathF.Sin(a), 0.32f + 0.01f * i);
             }
-            parts.TopGlow.Tube(arc, Enumerable.Repeat(0.022f, n).ToArray(), 6, Lights[i], Matrix4x4.Identity);
+            parts.TopGlow.Tube(arc, 0.022f, 0.022f, 6, Lights[i], Matrix4x4.Identity);
         }
         parts.Top.Sphere(0.07f, 6, 10, SpeakerPalette.Chrome, At(0, 1.66f, 0));
         parts.Motion = new SpeakerMotion { Sway = 0f, Pulse = 0.12f, Hop = 0.06f, Squash = 0.07f };

@@ -27,7 +27,7 @@ public static class NeonSpeaker
         // Neon outline of the front and a ring round each cone.
         var glow = parts.BodyGlow;
         var loop = RoundedRectangle(0.76f, 1.28f, 0.12f, new Vector3(0, 0.82f, 0.335f));
-        glow.Tube(loop, Enumerable.Repeat(0.022f, loop.Length).ToArray(), 6, Pink, Matrix4x4.Identity);
+        glow.Tube(loop, 0.022f, 0.022f, 6, Pink, Matrix4x4.Identity);
         glow.Torus(0.3f, 0.02f, 32, 6, Cyan, Turn(90, 0, 0) * At(0, 0.52f, 0.335f));
         glow.Torus(0.2f, 0.018f, 28, 6, accent, Turn(90, 0, 0) * At(0, 1.14f, 0.335f));
         glow.Torus(0.38f, 0.02f, 32, 6, Cyan, At(0, 0.05f, 0));

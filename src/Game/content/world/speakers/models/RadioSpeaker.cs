@@ -40,7 +40,7 @@ public static class RadioSpeaker
             var a = MathF.PI * i / (handle.Length - 1);
             handle[i] = new Vector3(-0.32f * MathF.Cos(a) - 0.08f, 1.04f + 0.14f * MathF.Sin(a), 0);
         }
-        b.Tube(handle, Enumerable.Repeat(0.035f, handle.Length).ToArray(), 8, accent, Matrix4x4.Identity);
+        b.Tube(handle, 0.035f, 0.035f, 8, accent, Matrix4x4.Identity);
 
         parts.Cones.SpeakerCone(0.24f, SpeakerPalette.Surround, SpeakerPalette.Cone, accent, At(parts.ConesPivot));
 

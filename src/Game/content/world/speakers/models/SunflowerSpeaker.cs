@@ -24,7 +24,7 @@ public static class SunflowerSpeaker
             ConesOnTop = true,
         };
         var b = parts.Body;
-        b.Revolve([new(0, 0), new(0.27f, 0), new(0.34f, 0.36f), new(0.4f, 0.37f), new(0.4f, 0.48f), new(0.33f, 0.48f), new(0, 0.45f)],
+        b.Lathe([new(0, 0), new(0.27f, 0), new(0.34f, 0.36f), new(0.4f, 0.37f), new(0.4f, 0.48f), new(0.33f, 0.48f), new(0, 0.45f)],
             20, [Clay, Clay, Clay.Lighter(0.15f), Clay.Lighter(0.15f), Clay.Lighter(0.15f), Seeds.Darker(0.3f)], Matrix4x4.Identity);
         b.Cylinder(0.055f, 0.045f, 0.88f, 8, accent, At(0, 0.44f, 0));
         foreach (var (y, side, turn) in new[] { (0.75f, 1f, 30f), (0.98f, -1f, -35f) })
