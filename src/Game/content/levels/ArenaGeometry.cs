@@ -15,6 +15,9 @@ public static class ArenaGeometry
 
     static readonly Color RingColor = Color.FromHex("#FFFFFF");
     static readonly Color RingTrim = Color.FromHex("#FF5D8F");
+    static readonly Color RimColor = Color.FromHex("#F4F1EA");
+    const float RimThickness = 0.22f;
+    const float RimHeight = 0.32f;
 
     public static GameObject Floor(Transform parent, float radius, Material material)
     {
@@ -44,28 +47,39 @@ public static class ArenaGeometry
     }
 
     /// <summary>A wall round the centre with gaps; its collider boxes sit on the "Obstacle" layer.</summary>
-    public static GameObject Ring(Transform parent, string name, RingDescription ring)
+    public static GameObject Ring(Transform parent, string name, RingDescription ring) =>
+        Wall(parent, name, ring.radius, ring.thickness, ring.height, SolidArcs(ring.openings), RingColor, RingTrim);
+
+    /// <summary>
+    /// A low kerb round the edge of the floor, solid like the rings: a runner that gets through every
+    /// ring and past the seats falls there instead of running off the arena.
+    /// </summary>
+    public static GameObject Rim(Transform parent, float radius) =>
+        Wall(parent, "Rim", radius, RimThickness, RimHeight, [(0f, 360f)], RimColor, RingTrim);
+
+    static GameObject Wall(Transform parent, string name, float radius, float thickness, float height, List<(float From, float To)> arcs, Color color, Color trim)
     {
         var obstacle = LayerMask.NameToLayer(Gameplay.LayerNames.ObstacleLayerName);
         var go = new GameObject(name, parent) { Layer = obstacle };
         var mesh = new MeshBuilder();
-        foreach (var (from, to) in SolidArcs(ring.openings))
+        foreach (var (from, to) in arcs)
         {
             // Mesh angles run from +x toward +z; arena angles from +z toward +x.
-            mesh.ArcWall(ring.radius, ring.thickness, ring.height, 90 - to, 90 - from, Math.Max(2, (int)((to - from) / 4)), RingColor, Matrix4x4.Identity);
-            mesh.ArcWall(ring.radius, ring.thickness * 1.15f, 0.08f, 90 - to, 90 - from, Math.Max(2, (int)((to - from) / 4)), RingTrim, Matrix4x4.CreateTranslation(0, ring.height, 0));
+            var segments = Math.Max(2, (int)((to - from) / 4));
+            mesh.ArcWall(radius, thickness, height, 90 - to, 90 - from, segments, color, Matrix4x4.Identity);
+            mesh.ArcWall(radius, thickness * 1.15f, 0.08f, 90 - to, 90 - from, segments, trim, Matrix4x4.CreateTranslation(0, height, 0));
             var pieces = Math.Max(1, (int)MathF.Ceiling((to - from) / ColliderArc));
             var step = (to - from) / pieces;
             for (var i = 0; i < pieces; i++)
             {
                 var mid = from + step * (i + 0.5f);
                 var piece = new GameObject($"Wall {mid:0}", go.Transform) { Layer = obstacle };
-                piece.Transform.LocalPosition = LevelPlacement.RotateVector(mid, Vector3.UnitZ) * ring.radius;
+                piece.Transform.LocalPosition = LevelPlacement.RotateVector(mid, Vector3.UnitZ) * radius;
                 piece.Transform.LocalRotation = MathUtil.Euler(0, mid + 90, 0);
                 var box = piece.AddComponent<BoxCollider>();
-                var chord = 2 * ring.radius * MathF.Sin(step * MathUtil.Deg2Rad / 2);
-                box.Size = new Vector3(ring.thickness, ring.height, chord * 1.05f);
-                box.Center = new Vector3(0, ring.height / 2, 0);
+                var chord = 2 * radius * MathF.Sin(step * MathUtil.Deg2Rad / 2);
+                box.Size = new Vector3(thickness, height, chord * 1.05f);
+                box.Center = new Vector3(0, height / 2, 0);
             }
         }
         var renderer = go.AddComponent<MeshRenderer>();
