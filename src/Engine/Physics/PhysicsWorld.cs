@@ -52,10 +52,6 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public PhysicsSettings Settings { get; private set; }
     public LayerCollisionMatrix Matrix { get; } = new();
-    /// <summary>Fixed steps taken so far.</summary>
-    public long StepCount { get; private set; }
-    /// <summary>Bodies in the world, static ones included.</summary>
-    public int BodyCount => bodies.Count + statics.Count;
 
     internal World Jitter { get; }
     internal ContactTracker Contacts { get; }
@@ -117,7 +113,6 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         foreach (var b in bodies)
             if (b.IsDynamic && (b.Body.IsActive || b.Transform.ConsumePoseChange())) b.PullPose();
         Contacts.ResolveSuspended();
-        StepCount++;
         Contacts.Deliver();
     }
 
