@@ -1,0 +1,45 @@
+using Tunora.Engine;
+using Tunora.Engine.Rendering;
+
+namespace Tunora.Game.Content.World.Scenery;
+
+/// <summary>
+/// Builds a location's scenery template: the ground round the arena and its props, merged into one
+/// renderer per material. The template is placed under the arena's root, centred on the arena.
+/// </summary>
+public static class SceneryBuilder
+{
+    public const string GroundName = "Ground";
+    public const string PropsName = "Props";
+    public const string GlowName = "Lights";
+    public const string ShadowsName = "Shadows";
+
+    public static GameObject Build(string name, SceneryTheme theme, SceneryLook look, WorldMaterials materials)
+    {
+        var layers = new SceneryLayers(StableSeed(name));
+        theme.Build(layers, look);
+        var root = GameObject.CreateTemplate(name);
+        Add(root, GroundName, layers.Ground, materials.Lit);
+        Add(root, ShadowsName, layers.Shadows, materials.Shadow);
+        Add(root, PropsName, layers.Props, materials.Lit);
+        Add(root, GlowName, layers.Glow, materials.Glow);
+        return root;
+    }
+
+    static void Add(GameObject root, string name, MeshBuilder mesh, Material material)
+    {
+        if (mesh.VertexCount == 0) return;
+        var go = new GameObject(name, root.Transform);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh.ToMesh($"{root.Name} {name}");
+        renderer.SharedMaterial = material;
+    }
+
+    // string.GetHashCode differs between runs; the layout must not.
+    static int StableSeed(string text)
+    {
+        var hash = 17;
+        foreach (var c in text) hash = hash * 31 + c;
+        return hash;
+    }
+}
