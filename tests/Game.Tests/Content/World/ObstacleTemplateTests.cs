@@ -72,7 +72,7 @@ public sealed class ObstacleTemplateTests : WorldRig
         if (!description.Breakable)
         {
             Assert.Empty(template.GetComponentsInChildren<DamagedObstacle>(includeInactive: true));
-            Assert.Single(template.GetComponentsInChildren<MeshRenderer>());
+            Assert.Equal([ObstacleBuilder.ModelName, ObstacleBuilder.ShadowsName], template.GetComponentsInChildren<MeshRenderer>().Select(r => r.GameObject.Name));
             return;
         }
         foreach (var piece in pieces)

@@ -19,12 +19,14 @@ public static class ObstacleBuilder
     public const string IntactName = "Intact";
     public const string BrokenName = "Broken";
     public const string ModelName = "Model";
+    public const string ShadowsName = "Shadows";
 
     public static GameObject Build(string name, ObstacleSetLook look, WorldMaterials materials)
     {
         var root = GameObject.CreateTemplate(name);
         var random = new RandomSource(WorldSeed.Of(name));
         var merged = new MeshBuilder();
+        var shadows = new MeshBuilder();
         var model = ObstacleModels.Build(look.Shape, look.Color);
         var intact = model.Mesh.ToMesh($"{name} piece");
         for (var i = 0; i < look.PiecesCount; i++)
@@ -35,14 +37,18 @@ public static class ObstacleBuilder
             piece.Transform.LocalRotation = Quaternion.CreateFromRotationMatrix(placement);
             AddVolume(piece, model, intact);
             if (look.Breakable) MakeBreakable(piece, model, intact, look, materials, random);
-            else merged.Append(intact, placement);
+            else
+            {
+                merged.Append(intact, placement);
+                var radius = 0.55f * MathF.Max(intact.BoundsMax.X - intact.BoundsMin.X, intact.BoundsMax.Z - intact.BoundsMin.Z);
+                shadows.Disc(radius, 16, Color.White, Matrix4x4.CreateTranslation(0, 0.01f, 0) * placement);
+            }
         }
         if (merged.VertexCount > 0)
         {
-            var renderer = new GameObject(ModelName, root.Transform).AddComponent<MeshRenderer>();
-            renderer.Mesh = merged.ToMesh(name);
-            renderer.SharedMaterial = materials.Lit;
-            renderer.CastsBlobShadow = true;
+            // One blob under a whole row would smear across the gaps: each piece gets its own soft disc.
+            Draw(root, ModelName, merged.ToMesh(name), materials.Lit);
+            Draw(root, ShadowsName, shadows.ToMesh(name + " shadows"), materials.Shadow);
         }
         LayerUtils.SetLayerRecursively(root, ObstacleLayer());
         return root;
@@ -110,6 +116,13 @@ public static class ObstacleBuilder
         breakable.shouldDisableAfterCollide = true;
         breakable.effectSpawner = spawner;
         breakable.collideHapticType = look.RewardCoins > 0 ? HapticKind.Success : HapticKind.LightImpact;
+    }
+
+    static void Draw(GameObject root, string name, Mesh mesh, Material material)
+    {
+        var renderer = new GameObject(name, root.Transform).AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
     }
 
     static int ObstacleLayer()

@@ -15,9 +15,9 @@ public static class SeatMeshes
     /// <summary>Height of the top of a chair's cushion, where a sitter sits.</summary>
     public const float SeatHeight = 0.5f;
 
-    public static readonly Color Warning = Color.FromHex("#FFC93C");
-    public static readonly Color WarningDark = Color.FromHex("#2D3436");
-    public static readonly Color Spring = Color.FromHex("#E63946");
+    static readonly Color Warning = Color.FromHex("#FFC93C");
+    static readonly Color WarningDark = Color.FromHex("#2D3436");
+    static readonly Color Spring = Color.FromHex("#E63946");
 
     /// <summary>A cute, chunky chair: stout round legs, a plump cushion with a button, a rounded back.</summary>
     public static Mesh Chair(Color color)
