@@ -9,6 +9,6 @@ public static class ScreenCatalog
 
     public static IEnumerable<Entry> Templates()
     {
-        yield break;
+        yield return new Entry(GameScreenTemplate.Build(), WithCoinsBar: true);
     }
 }
