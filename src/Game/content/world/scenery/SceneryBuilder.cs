@@ -16,7 +16,7 @@ public static class SceneryBuilder
 
     public static GameObject Build(string name, SceneryTheme theme, SceneryLook look, WorldMaterials materials)
     {
-        var layers = new SceneryLayers(StableSeed(name));
+        var layers = new SceneryLayers(WorldSeed.Of(name));
         theme.Build(layers, look);
         var root = GameObject.CreateTemplate(name);
         Add(root, GroundName, layers.Ground, materials.Lit);
@@ -33,13 +33,5 @@ public static class SceneryBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh.ToMesh($"{root.Name} {name}");
         renderer.SharedMaterial = material;
-    }
-
-    // string.GetHashCode differs between runs; the layout must not.
-    static int StableSeed(string text)
-    {
-        var hash = 17;
-        foreach (var c in text) hash = hash * 31 + c;
-        return hash;
     }
 }

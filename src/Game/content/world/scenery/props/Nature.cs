@@ -8,8 +8,8 @@ namespace Tunora.Game.Content.World.Scenery.Props;
 /// <summary>Small things of the ground: flowers, mushrooms, rocks, logs, stumps, dunes and hills.</summary>
 public static class Nature
 {
-    public static readonly Color Stem = Color.FromHex("#4CAF50");
-    public static readonly Color Cut = Color.FromHex("#E8C39E");
+    static readonly Color Stem = Color.FromHex("#4CAF50");
+    static readonly Color Cut = Color.FromHex("#E8C39E");
     static readonly Color[] Blossoms = [Color.FromHex("#FF6B6B"), Color.FromHex("#FFD93D"), Color.FromHex("#FF9FF3"), Color.FromHex("#FFFFFF"), Color.FromHex("#74B9FF")];
 
     /// <summary>A clump of flowers on a darker patch of grass.</summary>
