@@ -32,6 +32,7 @@ public sealed class GameContent
         }
         foreach (var path in LevelPaths(registry.RootFolder))
             registry.Register(path, () => LevelTemplateBuilder.Build(Path.GetFileName(path), LoadDescription(registry, path), Arena));
+        WorldContent.Register(registry);
         ScreensContent.Register(registry);
         WorldContent.Register(registry);
     }
