@@ -14,7 +14,8 @@ public sealed class SceneryTemplateTests : WorldRig
     {
         var template = Template(path);
         var renderers = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        Assert.InRange(renderers.Count, 2, 6);
+        // The ground is one draw; props, shadows and lights come in six sectors each, of which the camera sees about half.
+        Assert.InRange(renderers.Count, 2, 19);
 
         var vertices = Vertices(template).ToList();
         var intruders = vertices.Where(p => new Vector2(p.Vertex.X, p.Vertex.Z).Length() < 10 && p.Vertex.Y > 0).ToList();

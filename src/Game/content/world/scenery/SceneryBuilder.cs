@@ -26,12 +26,20 @@ public static class SceneryBuilder
         return root;
     }
 
+    /// <summary>Scenery surrounds the arena: cut into sectors, the part behind the camera is not drawn.</summary>
+    const int Sectors = 6;
+
     static void Add(GameObject root, string name, MeshBuilder mesh, Material material)
     {
         if (mesh.VertexCount == 0) return;
         var go = new GameObject(name, root.Transform);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh.ToMesh($"{root.Name} {name}");
-        renderer.SharedMaterial = material;
+        var parts = MeshSectors.Split(mesh.ToMesh($"{root.Name} {name}"), name == GroundName ? 1 : Sectors);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = i == 0 ? go : new GameObject($"{name} {i + 1}", root.Transform);
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Mesh = parts[i];
+            renderer.SharedMaterial = material;
+        }
     }
 }
