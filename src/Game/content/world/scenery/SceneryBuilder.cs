@@ -13,12 +13,15 @@ public static class SceneryBuilder
     public const string PropsName = "Props";
     public const string GlowName = "Lights";
     public const string ShadowsName = "Shadows";
+    public const float ArenaScale = 0.75f;
 
     public static GameObject Build(string name, SceneryTheme theme, SceneryLook look, WorldMaterials materials)
     {
         var layers = new SceneryLayers(WorldSeed.Of(name));
         theme.Build(layers, look);
         var root = GameObject.CreateTemplate(name);
+        // Laid out for a 10 m arena; the arena is smaller, so the whole ring of scenery comes closer.
+        root.Transform.LocalScale = new System.Numerics.Vector3(ArenaScale);
         Add(root, GroundName, layers.Ground, materials.Lit);
         Add(root, ShadowsName, layers.Shadows, materials.Shadow);
         Add(root, PropsName, layers.Props, materials.Lit);
