@@ -1,4 +1,4 @@
-using Tunora.Desktop.Demo;
+using Tunora.Game.Content;
 using Tunora.Desktop.Hosting;
 using Tunora.Desktop.Storage;
 using Tunora.Engine;
@@ -8,7 +8,7 @@ namespace Tunora.Desktop;
 public static class Program
 {
     /// <summary>Builds the first scene of the player on a fresh engine.</summary>
-    static readonly Action<Runtime> Boot = DemoScene.Load;
+    static readonly Action<Runtime> Boot = GameScene.Boot;
 
     public static int Main(string[] args)
     {

@@ -8,7 +8,6 @@ using Tunora.Game.Content.Characters;
 using Tunora.Game.State;
 using static Raylib_cs.Raylib;
 using EColor = Tunora.Engine.Color;
-using EMesh = Tunora.Engine.Rendering.Mesh;
 using RColor = Raylib_cs.Color;
 
 // Throwaway preview of the characters: renders line-ups and dance frames to PNG files.
@@ -23,7 +22,7 @@ var shader = LoadShaderFromMemory(Shaders.Vs, Shaders.Fs);
 SetShaderValue(shader, GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(-0.5f, -1f, -0.7f)), ShaderUniformDataType.Vec3);
 SetShaderValue(shader, GetShaderLocation(shader, "lightColor"), new Vector3(1f, 0.95f, 0.85f), ShaderUniformDataType.Vec3);
 SetShaderValue(shader, GetShaderLocation(shader, "ambient"), new Vector3(0.45f, 0.47f, 0.55f), ShaderUniformDataType.Vec3);
-var models = new Dictionary<EMesh, Model>();
+var frameModels = new List<Model>();
 var disc = LoadModelFromMesh(GenMeshCylinder(1, 0.01f, 24));
 SetMaterialShader(ref disc, 0, ref shader);
 
@@ -32,7 +31,7 @@ GameObject Spawn(PersonModelType type, Vector3 at, float yaw, string? state = nu
     var go = EngineObject.Instantiate(content.Template);
     go.Transform.Position = at;
     go.Transform.Rotation = MathUtil.Euler(0, yaw, 0);
-    go.GetComponent<CharacterAppearance>()!.Apply(content.Model(type));
+    CharacterTemplate.Wear(go.GetComponentInChildren<SkinnedMeshRenderer>()!, content.Model(type));
     var animator = go.GetComponent<Animator>()!;
     if (dance != null)
     {
@@ -47,7 +46,9 @@ GameObject Spawn(PersonModelType type, Vector3 at, float yaw, string? state = nu
 
 void Clear()
 {
-    foreach (var go in EngineObject.FindObjectsOfType<CharacterAppearance>()) EngineObject.DestroyImmediate(go.GameObject);
+    foreach (var go in EngineObject.FindObjectsOfType<Animator>()) EngineObject.DestroyImmediate(go.GameObject);
+    foreach (var m in frameModels) UnloadModel(m);
+    frameModels.Clear();
 }
 
 void Shot(string name, Camera3D cam, string title)
@@ -58,22 +59,15 @@ void Shot(string name, Camera3D cam, string title)
     BeginMode3D(cam);
     DrawModel(disc, new Vector3(0, -0.01f, 0), 1, new RColor(255, 255, 255, 255));
     var drawn = 0;
-    foreach (var r in EngineObject.FindObjectsOfType<MeshRenderer>())
+    foreach (var r in EngineObject.FindObjectsOfType<SkinnedMeshRenderer>())
     {
-        if (!r.IsActiveAndEnabled || r.Mesh == null) continue;
-        if (!models.TryGetValue(r.Mesh, out var model))
-        {
-            model = Upload(r.Mesh);
-            SetMaterialShader(ref model, 0, ref shader);
-            models[r.Mesh] = model;
-        }
-        if (r.CastsBlobShadow)
-        {
-            var p = r.Transform.Root.Position;
-            DrawCylinder(p + new Vector3(0, 0.002f, 0), 0.26f, 0.26f, 0.001f, 20, new RColor(0, 0, 0, 40));
-        }
-        model.Transform = Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix);
-        var c = r.SharedMaterial?.Color ?? EColor.White;
+        if (!r.IsActiveAndEnabled || r.SharedMesh == null) continue;
+        var model = Skinned(r);
+        SetMaterialShader(ref model, 0, ref shader);
+        frameModels.Add(model);
+        var p = Mirror(r.Transform.Root.Position);
+        DrawCylinder(p + new Vector3(0, 0.002f, 0), 0.26f, 0.26f, 0.001f, 20, new RColor(0, 0, 0, 40));
+        var c = r.Material?.Color ?? EColor.White;
         DrawModel(model, Vector3.Zero, 1, new RColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255));
         drawn++;
     }
@@ -87,20 +81,32 @@ void Shot(string name, Camera3D cam, string title)
     Console.WriteLine($"{name}: {drawn} renderers");
 }
 
-unsafe Model Upload(EMesh m)
+static Vector3 Mirror(Vector3 p) => new(-p.X, p.Y, p.Z);
+
+unsafe Model Skinned(SkinnedMeshRenderer r)
 {
+    var m = r.SharedMesh!;
+    var skin = r.Bones.Select((b, i) => r.BindPoses[i] * b.LocalToWorldMatrix).ToArray();
     var mesh = new Raylib_cs.Mesh(m.Vertices.Length, m.Indices.Length / 3);
     mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocIndices(); mesh.AllocTexCoords();
-    m.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-    m.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+    var vs = mesh.VerticesAs<Vector3>();
+    var ns = mesh.NormalsAs<Vector3>();
     var colors = mesh.ColorsAs<RColor>();
     for (var i = 0; i < m.Vertices.Length; i++)
     {
+        var bone = skin[m.BoneIndices[i]];
+        vs[i] = Mirror(Vector3.Transform(m.Vertices[i], bone));
+        ns[i] = Mirror(Vector3.Normalize(Vector3.TransformNormal(m.Normals[i], bone)));
         var c = m.Colors.Length > 0 ? m.Colors[i] : EColor.White;
         colors[i] = new RColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
     }
     var idx = mesh.IndicesAs<ushort>();
-    for (var i = 0; i < m.Indices.Length; i++) idx[i] = (ushort)m.Indices[i];
+    for (var i = 0; i < m.Indices.Length; i += 3)
+    {
+        idx[i] = (ushort)m.Indices[i];
+        idx[i + 1] = (ushort)m.Indices[i + 2];
+        idx[i + 2] = (ushort)m.Indices[i + 1];
+    }
     UploadMesh(ref mesh, false);
     return LoadModelFromMesh(mesh);
 }
@@ -138,8 +144,8 @@ if (mode is "all" or "dances")
         for (var k = 0; k < 6; k++)
         {
             var t = clip.Length * k / 6;
-            Spawn(types[(int)dance * 2 % 20], new Vector3((k - 2.5f) * 0.75f, 0, 0), 0, dance: clip, time: t);
-            Spawn(types[((int)dance * 2 + 1) % 20], new Vector3((k - 2.5f) * 0.75f, 0, -1.4f), 90, dance: clip, time: t);
+            Spawn(types[(int)dance * 2 % 20], new Vector3((2.5f - k) * 0.75f, 0, 0), 0, dance: clip, time: t);
+            Spawn(types[((int)dance * 2 + 1) % 20], new Vector3((2.5f - k) * 0.75f, 0, -1.4f), 90, dance: clip, time: t);
         }
         Shot($"dance{(int)dance}", new Camera3D(new Vector3(0, 1.6f, 4.6f), new Vector3(0, 0.45f, -0.7f), Vector3.UnitY, 40, CameraProjection.Perspective), $"{dance} ({clip.Name}, {clip.Length}s)");
         Clear();
@@ -154,11 +160,33 @@ if (mode is "all" or "motions")
         {
             var t = clip.IsLooping ? clip.Length * k / 6 : clip.Length * k / 5;
             var y = state is "ChairDance" ? 0.3f : 0;
-            Spawn(PersonModelType.Default, new Vector3((k - 2.5f) * 0.75f, y, 0), 0, state, time: t);
-            Spawn(PersonModelType.CityPoliceman, new Vector3((k - 2.5f) * 0.75f, y, -1.4f), 90, state, time: t);
+            Spawn(PersonModelType.Default, new Vector3((2.5f - k) * 0.75f, y, 0), 0, state, time: t);
+            Spawn(PersonModelType.CityPoliceman, new Vector3((2.5f - k) * 0.75f, y, -1.4f), 90, state, time: t);
         }
         Shot($"motion-{state}", new Camera3D(new Vector3(0, 1.6f, 4.6f), new Vector3(0, 0.45f, -0.7f), Vector3.UnitY, 40, CameraProjection.Perspective), $"{state} ({clip.Name}, {clip.Length}s)");
         Clear();
+    }
+}
+if (mode is "all" or "ragdoll")
+{
+    var floor = new GameObject("floor");
+    floor.Transform.Position = new Vector3(0, -0.5f, 0);
+    floor.AddComponent<Tunora.Engine.Physics.BoxCollider>().Size = new Vector3(20, 1, 20);
+    var fallers = new List<GameObject>();
+    for (var i = 0; i < 5; i++) fallers.Add(Spawn(types[i * 3], new Vector3((i - 2) * 0.9f, 0, 0), 0));
+    host.StepSeconds(0.4f);
+    foreach (var (go, i) in fallers.Select((g, i) => (g, i)))
+    {
+        go.GetComponent<Animator>()!.Enabled = false;
+        go.GetComponent<Tunora.Engine.Physics.CapsuleCollider>()!.Enabled = false;
+        foreach (var limb in go.GetComponent<CharacterRagdoll>()!.Limbs) limb.Velocity = new Vector3(0, 0.5f, i % 2 == 0 ? 2.5f : -2.5f);
+    }
+    var elapsed = 0f;
+    foreach (var at in new[] { 0.15f, 0.4f, 1.0f, 3.0f })
+    {
+        host.StepSeconds(at - elapsed);
+        elapsed = at;
+        Shot($"ragdoll-{at:0.00}", new Camera3D(new Vector3(2.5f, 2.2f, 4.2f), new Vector3(0, 0.3f, 0), Vector3.UnitY, 40, CameraProjection.Perspective), $"limp after {at}s");
     }
 }
 CloseWindow();

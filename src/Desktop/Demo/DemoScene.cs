@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Particles;
 using Tunora.Engine.Rendering;
 
 namespace Tunora.Desktop.Demo;
 
 /// <summary>
 /// A small lit scene for the executable until the game's own boot is plugged in: a floor, a few coloured
-/// generated shapes with shadows, a glowing ring and a glass ball. Hold the finger to spin them faster.
+/// generated shapes with shadows, a glowing ring with sparkles, a glass ball and a small interface with a
+/// preview of the red box. Hold the finger to spin them faster and fill the bar.
 /// </summary>
 public static class DemoScene
 {
@@ -54,6 +56,28 @@ public static class DemoScene
         var ringMaterial = glow.GetComponent<MeshRenderer>()!.Material;
         ringMaterial.Shader = ShaderKind.Unlit;
         ringMaterial.SetColor(Material.EmissionColorProperty, new Color(0.25f, 0.05f, 0.35f));
+
+        var sparkles = new GameObject("Sparkles").AddComponent<ParticleSystem>();
+        sparkles.Transform.Position = new Vector3(0, 0.2f, -2.2f);
+        sparkles.StartLifetime = new MinMaxFloat(1.2f, 2f);
+        sparkles.StartSpeed = new MinMaxFloat(1f, 2.2f);
+        sparkles.StartSize = new MinMaxFloat(0.12f, 0.3f);
+        sparkles.RateOverTime = 40;
+        sparkles.GravityModifier = 0.15f;
+        sparkles.Shape.Radius = 1.1f;
+        sparkles.Shape.Angle = 10;
+        sparkles.StartColor = Color.FromHex("#FFE27A");
+        sparkles.ColorOverLifetime.Keys = [new(0, Color.White), new(0.6f, Color.FromHex("#FF9BF0")), new(1, Color.FromHex("#B04CF5").WithAlpha(0))];
+        sparkles.ColorOverLifetimeEnabled = true;
+
+        var preview = new RenderTexture(256, 256, "Preview");
+        var previewCamera = new GameObject("Preview camera").AddComponent<Camera>();
+        previewCamera.TargetTexture = preview;
+        previewCamera.BackgroundColor = Color.FromHex("#FFE9A8");
+        previewCamera.FieldOfView = 35;
+        previewCamera.Transform.Position = new Vector3(1.7f, 2.2f, -2.4f);
+        previewCamera.Transform.LookAt(new Vector3(1.7f, 0.6f, 0.5f));
+        DemoInterface.Build(preview);
 
         var glass = Add("Glass ball", new MeshBuilder().Sphere(0.5f, 10, 16, Color.White, Matrix4x4.Identity).ToMesh("Glass"),
             Color.FromHex("#7FE0F0").WithAlpha(0.45f), new Vector3(0.9f, 0.5f, -1.2f), shadow: true);

@@ -4,7 +4,7 @@ namespace Tunora.Desktop.Diagnostics;
 
 /// <summary>
 /// Times frames (end to end, so it includes waiting for the frame cap) and keeps the last
-/// <see cref="Capacity"/> of them with their draw calls and uploads for <see cref="Snapshot"/>.
+/// <paramref name="capacity"/> of them with their draw calls and uploads for <see cref="Snapshot"/>.
 /// </summary>
 public sealed class FrameTimer(int capacity = 600)
 {
@@ -14,8 +14,6 @@ public sealed class FrameTimer(int capacity = 600)
     int count;
     int next;
     long last;
-
-    public int Capacity => capacity;
 
     /// <summary>The next frame's time is not measured (after a pause, the gap is not a frame).</summary>
     public void Restart() => last = 0;

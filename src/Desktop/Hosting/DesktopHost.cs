@@ -5,6 +5,7 @@ using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Controls;
 using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
+using Tunora.Desktop.Rendering.Interface;
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
 using Tunora.Desktop.Window;
@@ -42,9 +43,6 @@ public sealed class DesktopHost
         this.dataFolder = dataFolder;
     }
 
-    /// <summary>Frame statistics of the run so far.</summary>
-    public FrameStats Stats => timer.Snapshot();
-
     /// <summary>Runs the player; <paramref name="boot"/> builds the first scene on the new engine. Returns the exit code.</summary>
     public static int Run(DesktopOptions options, string dataFolder, Action<Runtime> boot)
     {
@@ -66,6 +64,7 @@ public sealed class DesktopHost
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        UiFonts.Preload();
         var opened = WindowController.Open("Tunora", width, height, remembered, options.TargetFps);
         if (opened == null)
         {

@@ -5,10 +5,4 @@ public sealed class FrameCounters
 {
     public int DrawCalls { get; set; }
     public int Uploads { get; set; }
-
-    public void Reset()
-    {
-        DrawCalls = 0;
-        Uploads = 0;
-    }
 }

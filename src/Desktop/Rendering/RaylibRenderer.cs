@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tunora.Desktop.Rendering.Interface;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -9,8 +10,9 @@ namespace Tunora.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's rendering model with raylib: cameras with a target texture first (so the
-/// interface can show them this frame), then the window's cameras in depth order. Each view draws
-/// opaque surfaces, then blob shadows, then transparent surfaces back to front.
+/// interface can show them this frame), then the window's cameras in depth order, then the interface
+/// on top. Each view draws opaque surfaces, then blob shadows, then transparent surfaces and particle
+/// systems back to front.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -26,15 +28,25 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly SceneCollector scene = new();
     readonly DrawList draws = new();
     readonly ShadowBatch shadows = new();
-    readonly List<(int Item, float Distance)> transparent = [];
+    readonly ParticleBillboards particles = new();
+    readonly UiRenderer ui;
+    /// <summary>Back-to-front work of a view: a transparent draw item, or a particle system (Item = -1).</summary>
+    readonly List<(int Item, int System, float Distance)> transparent = [];
     int framesSinceSweep;
 
-    public RaylibRenderer(Runtime engine) => this.engine = engine;
+    public RaylibRenderer(Runtime engine)
+    {
+        this.engine = engine;
+        ui = new UiRenderer(targets);
+    }
+
+    /// <summary>The interface's fonts (and the text measurer the interface lays out with).</summary>
+    public UiFonts Fonts => ui.Fonts;
 
     public FrameCounters Counters { get; } = new();
 
     /// <summary>The window's colour when no camera draws to it.</summary>
-    public Raylib_cs.Color EmptyBackground { get; set; } = new(24, 24, 28, 255);
+    static readonly Raylib_cs.Color EmptyBackground = new(24, 24, 28, 255);
 
     /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => meshes.Count;
@@ -42,16 +54,21 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The texture a camera drew into this frame or earlier, for showing it in the interface.</summary>
     public bool TryGetTexture(Engine.Rendering.RenderTexture texture, out RenderTexture2D target) => targets.TryGet(texture, out target);
 
+    /// <summary>The GPU side of a render texture, made now if no camera has drawn into it (a video writes its frames here).</summary>
+    public RenderTexture2D GetTexture(Engine.Rendering.RenderTexture texture) => targets.Get(texture);
+
     public void Render()
     {
         meshes.Uploads = 0;
         targets.Uploads = 0;
+        ui.Uploads = 0;
         Counters.DrawCalls = 0;
         if (++framesSinceSweep >= SweepEveryFrames)
         {
             framesSinceSweep = 0;
             meshes.Sweep();
             targets.Sweep();
+            ui.Sweep();
         }
         scene.Collect(engine);
         draws.Build(scene);
@@ -76,7 +93,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             DrawView(camera, GetScreenWidth(), GetScreenHeight());
         }
         if (!cleared) ClearBackground(EmptyBackground);
-        Counters.Uploads = meshes.Uploads + targets.Uploads;
+        ui.Draw();
+        Counters.DrawCalls += ui.DrawCalls;
+        Counters.Uploads = meshes.Uploads + targets.Uploads + ui.Uploads;
     }
 
     /// <summary>A later window camera draws over the earlier picture but not behind its geometry.</summary>
@@ -112,8 +131,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             var centre = WorldMirror.Point(item.Centre);
             if (!frustum.Intersects(centre, item.Radius)) continue;
             var kind = item.Material?.Shader ?? ShaderKind.Lit;
-            if (kind == ShaderKind.Transparent) transparent.Add((i, Vector3.DistanceSquared(centre, view.Position)));
+            if (kind == ShaderKind.Transparent) transparent.Add((i, -1, Vector3.DistanceSquared(centre, view.Position)));
             else DrawItem(item, lit: kind != ShaderKind.Unlit, blend: false);
+        }
+        for (var s = 0; s < scene.ParticleSystems.Count; s++)
+        {
+            var (centre, radius) = ParticleBillboards.Bounds(scene.ParticleSystems[s].Particles);
+            var mirrored = WorldMirror.Point(centre);
+            if (frustum.Intersects(mirrored, radius)) transparent.Add((-1, s, Vector3.DistanceSquared(mirrored, view.Position)));
         }
 
         DrawShadows(frustum);
@@ -121,8 +146,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            var right = WorldMirror.Point(camera.Transform.Right);
+            var up = WorldMirror.Point(camera.Transform.Up);
             Rlgl.DisableDepthMask();
-            foreach (var (i, _) in transparent) DrawItem(items[i], lit: true, blend: true);
+            foreach (var (i, s, _) in transparent)
+            {
+                if (i >= 0)
+                {
+                    DrawItem(items[i], lit: true, blend: true);
+                    continue;
+                }
+                particles.Draw(scene.ParticleSystems[s], right, up);
+                Counters.DrawCalls++;
+            }
             Rlgl.EnableDepthMask();
         }
 
@@ -174,6 +210,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         meshes.Dispose();
         targets.Dispose();
         shadows.Dispose();
+        particles.Dispose();
+        ui.Dispose();
         plain.Dispose();
         skinned.Dispose();
     }

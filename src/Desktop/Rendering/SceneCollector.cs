@@ -1,15 +1,18 @@
 using Tunora.Engine;
+using Tunora.Engine.Particles;
 using Tunora.Engine.Rendering;
 
 namespace Tunora.Desktop.Rendering;
 
-/// <summary>Gathers this frame's active cameras, renderers (plain and skinned) and lights from the loaded scenes, reusing its lists.</summary>
+/// <summary>Gathers this frame's active cameras, renderers (plain and skinned), particle systems and lights from the loaded scenes, reusing its lists.</summary>
 public sealed class SceneCollector
 {
     public List<Camera> Cameras { get; } = [];
     public List<MeshRenderer> Renderers { get; } = [];
     public List<SkinnedMeshRenderer> SkinnedRenderers { get; } = [];
     public List<Light> Lights { get; } = [];
+    /// <summary>Systems with live particles.</summary>
+    public List<ParticleSystem> ParticleSystems { get; } = [];
 
     public void Collect(Runtime engine)
     {
@@ -17,6 +20,7 @@ public sealed class SceneCollector
         Renderers.Clear();
         SkinnedRenderers.Clear();
         Lights.Clear();
+        ParticleSystems.Clear();
         foreach (var scene in engine.Scenes.LoadedScenes)
             foreach (var root in scene.RootObjects) Visit(root);
         Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
@@ -41,6 +45,9 @@ public sealed class SceneCollector
                     break;
                 case Light light:
                     Lights.Add(light);
+                    break;
+                case ParticleSystem system when system.ParticleCount > 0:
+                    ParticleSystems.Add(system);
                     break;
             }
         }

@@ -26,12 +26,22 @@ public sealed class WindowController
         SetWindowMinSize(WindowPlacement.MinimumSide, WindowPlacement.MinimumSide);
         SetExitKey(KeyboardKey.Null); // Esc is the game's key
         SetTargetFPS(targetFps);
+        FitMonitor();
         if (remembered != null && OnSomeMonitor(remembered.X, remembered.Y, width)) SetWindowPosition(remembered.X, remembered.Y);
         var position = GetWindowPosition();
         var controller = new WindowController(new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false));
         if (remembered?.Fullscreen == true) controller.ToggleFullscreen();
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         return controller;
+    }
+
+    /// <summary>A size remembered from a bigger monitor (or asked for) is cut down to the one the window is on.</summary>
+    static void FitMonitor()
+    {
+        var monitor = GetCurrentMonitor();
+        int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (GetScreenWidth() <= mw && GetScreenHeight() <= mh)) return;
+        SetWindowSize(Math.Min(GetScreenWidth(), mw), Math.Min(GetScreenHeight(), mh));
     }
 
     /// <summary>A remembered position counts only if a strip of the title bar lands on a monitor now.</summary>

@@ -3,6 +3,8 @@ using Tunora.Engine;
 using Tunora.Engine.Content;
 using Tunora.Game.Core;
 
+using Tunora.Game.Gameplay;
+
 namespace Tunora.Game.State;
 
 /// <summary>The levels in play order (they start over after the last), the colours a level may take and the camera's framing of the player.</summary>
@@ -33,6 +35,10 @@ public sealed class LevelDatas : SettingsAsset
 
     /// <summary>The arena template of the level to play; none until the level content has registered it.</summary>
     public GameObject? CurrentLevelTemplate => CurrentLevelLink.GetAsset() as GameObject;
+
+    /// <summary>The arena template of the current level.</summary>
+    public Level CurrentLevel => CurrentLevelTemplate?.GetComponent<Level>()
+        ?? throw new InvalidOperationException($"level link {CurrentLevelLink.FullPath} gives no arena template");
 
     // Colours are cosmetic: they draw from the cosmetic random so that they never shift the rules' draws.
     public Color GetRandomPlaneColor() => planeColors[EngineRandom.Cosmetic.Range(0, planeColors.Count)];

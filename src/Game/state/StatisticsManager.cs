@@ -124,7 +124,7 @@ public sealed class StatisticsManager : SingletonComponent<StatisticsManager>
 
     static string FirstLocationName()
     {
-        var infos = GameManager.Instance.LocationSettings?.LocationInfos;
+        var infos = GameManager.Instance.LocationSettingsOrNone?.LocationInfos;
         if (infos is { Count: > 0 }) return infos[0].locationName;
         Log.Error("Can't find the first location: GameManager has no locations");
         return "";

@@ -1,7 +1,9 @@
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
+using System.Numerics;
 using Tunora.Engine.Rendering;
 using Tunora.Game.Content.Characters;
+using Tunora.Game.Gameplay;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Tests.Characters;
@@ -48,62 +50,86 @@ public sealed class CharacterModelTests : IClassFixture<CharacterContentFixture>
     }
 
     [Fact]
-    public void Every_model_dresses_the_same_skeleton_with_each_renderer_on_its_slot_bone()
+    public void Every_model_bakes_into_one_mesh_whose_parts_follow_their_bones()
     {
-        var boneNames = CharacterBones.All.Select(b => b.Name).ToHashSet();
-        foreach (var type in Enum.GetValues<PersonModelType>())
+        foreach (var model in content.Models.Values)
         {
-            var character = EngineObject.Instantiate(content.Template);
-            var appearance = character.GetComponent<CharacterAppearance>()!;
-            appearance.Apply(content.Model(type));
-
-            var bones = character.GetComponentsInChildren<Transform>(includeInactive: true)
-                .Where(t => t.GetComponent<MeshRenderer>() == null && t != character.Transform)
-                .Select(t => t.GameObject.Name).ToList();
-            Assert.Equal(boneNames.Order(), bones.Order());
-            foreach (var part in CharacterParts.All)
+            var mesh = model.Mesh;
+            var parts = model.Parts.ToList();
+            Assert.Equal(parts.Sum(p => p.Look.Mesh.Vertices.Length), mesh.Vertices.Length);
+            Assert.Equal(mesh.Vertices.Length, mesh.BoneIndices.Length);
+            Assert.Equal(mesh.Vertices.Length, mesh.Colors.Length);
+            Assert.True(mesh.Vertices.Length < ushort.MaxValue, $"{model.Type} has {mesh.Vertices.Length} vertices");
+            var start = 0;
+            foreach (var (part, look) in parts)
             {
-                var renderer = appearance[part];
-                Assert.Equal(CharacterParts.BoneOf(part), renderer.Transform.Parent!.GameObject.Name);
-                Assert.Equal(content.Model(type)[part] != null, renderer.Enabled && renderer.Mesh != null);
+                var bone = (byte)CharacterSkin.BoneIndex(CharacterParts.BoneOf(part));
+                Assert.All(mesh.BoneIndices.Skip(start).Take(look.Mesh.Vertices.Length), b => Assert.Equal(bone, b));
+                start += look.Mesh.Vertices.Length;
             }
-            EngineObject.DestroyImmediate(character);
+            Assert.Equal(content.Palette.Painted, Assert.Single(model.Materials));
         }
+        Assert.Equal(content.Models.Count, content.Models.Values.Select(m => m.Mesh).Distinct().Count());
     }
 
     [Fact]
-    public void Characters_share_meshes_and_materials_so_an_arena_batches_into_few_draws()
+    public void The_template_is_the_shared_skeleton_with_one_skinned_renderer_bound_to_its_bones()
     {
-        // A forest arena: the player and ten enemies in the location's three enemy looks.
+        var character = EngineObject.Instantiate(content.Template);
+        var skin = character.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        Assert.Equal(CharacterTemplate.BodyName, skin.GameObject.Name);
+        Assert.Equal(CharacterBones.All.Select(b => b.Name), skin.Bones.Select(b => b.GameObject.Name));
+        Assert.All(skin.Bones, b => Assert.True(b.IsChildOf(character.Transform), "bones of the copy, not of the template"));
+        for (var i = 0; i < skin.Bones.Length; i++)
+        {
+            // At rest a bone's bind pose undoes its placement: the mesh is drawn where it was baked.
+            var restToRoot = skin.Bones[i].LocalToWorldMatrix * character.Transform.WorldToLocalMatrix;
+            Assert.True(Matrix4x4Near(skin.BindPoses[i] * restToRoot, Matrix4x4.Identity), CharacterBones.All[i].Name);
+        }
+        Assert.Same(content.Model(PersonModelType.Default).Mesh, skin.SharedMesh);
+        Assert.Empty(character.GetComponentsInChildren<MeshRenderer>());
+
+        var characterLayer = LayerUtils.GetLayer(LayerNames.CharacterLayerName);
+        Assert.All(character.GetComponentsInChildren<Transform>(includeInactive: true), t => Assert.Equal(characterLayer, t.GameObject.Layer));
+    }
+
+    static bool Matrix4x4Near(Matrix4x4 a, Matrix4x4 b)
+    {
+        for (var r = 0; r < 4; r++)
+            for (var c = 0; c < 4; c++)
+                if (MathF.Abs(a[r, c] - b[r, c]) > 1e-4f) return false;
+        return true;
+    }
+
+    [Fact]
+    public void An_arena_of_characters_draws_once_each_from_shared_meshes_and_one_material()
+    {
         PersonModelType[] arena =
         [
             PersonModelType.Default,
             .. Enumerable.Range(0, 10).Select(i => (PersonModelType)((int)PersonModelType.ForestEnemyRabbit + i % 3)),
         ];
-        var renderers = new List<MeshRenderer>();
-        foreach (var type in arena)
+        var skins = arena.Select(type =>
         {
-            var character = EngineObject.Instantiate(content.Template);
-            character.GetComponent<CharacterAppearance>()!.Apply(content.Model(type));
-            renderers.AddRange(character.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled && r.Mesh != null));
-        }
-        var batches = renderers.Select(r => (r.Mesh, r.SharedMaterial)).Distinct().Count();
-        var perModel = arena.Distinct().Sum(t => content.Model(t).Parts.Select(p => (p.Look.Mesh, p.Look.Material)).Distinct().Count());
-        Assert.True(batches <= perModel, $"{batches} batches for {perModel} looks");
-        Assert.True(batches * 3 < renderers.Count, $"{renderers.Count} renderers fall into {batches} batches");
-        Assert.All(renderers, r => Assert.Contains(r.SharedMaterial, content.Models.Values.SelectMany(m => m.Parts).Select(p => p.Look.Material)));
+            var skin = EngineObject.Instantiate(content.Template).GetComponentInChildren<SkinnedMeshRenderer>()!;
+            CharacterTemplate.Wear(skin, content.Model(type));
+            return skin;
+        }).ToList();
+        Assert.Equal(4, skins.Select(s => s.SharedMesh).Distinct().Count());
+        Assert.Single(skins.SelectMany(s => s.Materials).Distinct());
     }
 
     [Fact]
-    public void A_copy_of_the_template_changes_its_own_renderers_only()
+    public void Every_resource_the_catalogues_name_loads_as_its_kind()
     {
-        var a = EngineObject.Instantiate(content.Template);
-        var b = EngineObject.Instantiate(content.Template);
-        a.GetComponent<CharacterAppearance>()!.Apply(content.Model(PersonModelType.ForestRabbit));
-        var hatOfB = b.GetComponent<CharacterAppearance>()![CharacterPart.Hat];
-        Assert.True(hatOfB.GameObject.Transform.IsChildOf(b.Transform));
-        Assert.Null(hatOfB.Mesh);
-        Assert.NotNull(a.GetComponent<CharacterAppearance>()![CharacterPart.Hat].Mesh);
-        Assert.Equal(PersonModelType.Default, content.Template.GetComponent<CharacterAppearance>()!.Model!.Type);
+        var registry = new Engine.Content.ResourceRegistry();
+        content.Register(registry);
+        Assert.Same(content.Template, registry.Load<GameObject>(CharacterResources.Template));
+        Assert.Same(content.Controller, registry.Load<Engine.Animation.AnimatorController>(CharacterResources.StateMachine));
+        Assert.Same(content.Palette.Painted, registry.Load<Material>(CharacterResources.Material));
+        foreach (var type in Enum.GetValues<PersonModelType>())
+            Assert.Same(content.Model(type).Mesh, registry.Load<Mesh>(CharacterResources.Mesh(type)));
+        foreach (var type in Enum.GetValues<DanceType>())
+            Assert.Same(content.Dance(type), registry.Load<Engine.Animation.AnimationClip>(CharacterResources.Dance(type)));
     }
 }

@@ -104,10 +104,14 @@ public sealed class CharacterMotionTests : IClassFixture<CharacterContentFixture
         Assert.Equal(CharacterStateMachine.SlipState, animator.CurrentStateName);
 
         animator.Enabled = false;
-        var arm = character.Transform.Find($"{CharacterBones.Hips}/{CharacterBones.Spine}/{CharacterBones.Chest}/{CharacterBones.LeftUpperArm}")!;
+        // Bones without a body of their own ride on the limbs and keep their last local pose.
+        var hand = character.Transform.Find($"{CharacterBones.Hips}/{CharacterBones.Spine}/{CharacterBones.Chest}/{CharacterBones.LeftUpperArm}/{CharacterBones.LeftLowerArm}/{CharacterBones.LeftHand}")!;
+        var spine = character.Transform.Find($"{CharacterBones.Hips}/{CharacterBones.Spine}")!;
         var limp = MathUtil.Euler(10, 20, 30);
-        arm.LocalRotation = limp;
+        hand.LocalRotation = limp;
+        var spineRotation = spine.LocalRotation;
         host.Step(30);
-        Assert.Equal(0, Degrees(limp, arm.LocalRotation), 3);
+        Assert.Equal(0, Degrees(limp, hand.LocalRotation), 3);
+        Assert.Equal(0, Degrees(spineRotation, spine.LocalRotation), 3);
     }
 }

@@ -15,6 +15,9 @@ public sealed class ShippedContentTests : IDisposable
 {
     readonly HeadlessHost host = new();
 
+    // The settings name the clips, templates and music the content code builds, as the game does.
+    public ShippedContentTests() => GameContent.Register();
+
     public void Dispose() => host.Dispose();
 
     static T Load<T>() where T : SettingsAsset =>
@@ -29,11 +32,12 @@ public sealed class ShippedContentTests : IDisposable
         Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, link.FullPath)), $"{owner}: {link.FullPath} is not shipped");
     }
 
-    /// <summary>The link's description, read from its shipped file.</summary>
+    /// <summary>The link's description, read from its shipped file (the link itself loads what the content builds from it).</summary>
     static T Described<T>(AssetLink link, string owner) where T : SettingsAsset
     {
         Shipped(link, owner);
-        var asset = link.GetAsset();
+        var file = Path.Combine(AppContext.BaseDirectory, link.FullPath!);
+        var asset = SettingsJson.Read(File.ReadAllText(file), null, file);
         return asset as T ?? throw new InvalidDataException($"{owner}: {link.ResourcePath} is a {asset?.GetType().Name ?? "nothing"}, not a {typeof(T).Name}");
     }
 

@@ -7,7 +7,7 @@ public readonly record struct BoneSpec(string Name, string? Parent, Vector3 Rest
 
 /// <summary>
 /// The one skeleton every person model wears. The character stands on its root's origin facing +Z
-/// with Y up; its left side is +X. Every bone rests unrotated: limbs hang straight down.
+/// with Y up; its right side is +X (the engine's right). Every bone rests unrotated: limbs hang straight down.
 /// </summary>
 public static class CharacterBones
 {
@@ -47,10 +47,10 @@ public static class CharacterBones
         new(Chest, Spine, new(0, 0.13f, 0)),
         new(Neck, Chest, new(0, 0.13f, 0)),
         new(Head, Neck, new(0, 0.03f, 0)),
-        .. Arm("Left", 1),
-        .. Arm("Right", -1),
-        .. Leg("Left", 1),
-        .. Leg("Right", -1),
+        .. Arm("Left", -1),
+        .. Arm("Right", 1),
+        .. Leg("Left", -1),
+        .. Leg("Right", 1),
     ];
 
     /// <summary>Height of a bone above the soles at rest.</summary>

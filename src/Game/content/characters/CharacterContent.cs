@@ -1,5 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Animation;
+using Tunora.Engine.Content;
 using Tunora.Game.Content.Characters.Meshes;
 using Tunora.Game.Content.Characters.Motion;
 using Tunora.Game.State;
@@ -9,7 +10,8 @@ namespace Tunora.Game.Content.Characters;
 /// <summary>
 /// Everything characters are made of, built once: the palette, the shared meshes, the state machine,
 /// a model per <see cref="PersonModelType"/>, a dance clip per <see cref="DanceType"/> and the
-/// character template (wearing the default model).
+/// character template (wearing the default model). Build it once a run is going (the template
+/// takes its layer from the physics settings).
 /// </summary>
 public sealed class CharacterContent
 {
@@ -32,6 +34,16 @@ public sealed class CharacterContent
     public IReadOnlyDictionary<DanceType, AnimationClip> Dances => dances;
 
     public CharacterModel Model(PersonModelType type) => models[type];
+
+    /// <summary>Makes the template, the state machine, every model's mesh and material and every dance loadable by its path.</summary>
+    public void Register(ResourceRegistry registry)
+    {
+        registry.Register(CharacterResources.Template, Template);
+        registry.Register(CharacterResources.StateMachine, Controller);
+        registry.Register(CharacterResources.Material, Palette.Painted);
+        foreach (var (type, model) in models) registry.Register(CharacterResources.Mesh(type), model.Mesh);
+        foreach (var (type, clip) in dances) registry.Register(CharacterResources.Dance(type), clip);
+    }
 
     public AnimationClip Dance(DanceType type) => dances[type];
 }

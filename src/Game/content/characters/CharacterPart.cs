@@ -1,8 +1,8 @@
 namespace Tunora.Game.Content.Characters;
 
 /// <summary>
-/// The renderer slots of a character, each on one bone. A person model fills the slots it needs;
-/// the others stay hidden.
+/// The parts a person model is put together from, each carried by one bone. A model fills the parts
+/// it needs; the others it does not wear.
 /// </summary>
 public enum CharacterPart
 {
@@ -37,7 +37,7 @@ public static class CharacterParts
 {
     public static readonly IReadOnlyList<CharacterPart> All = Enum.GetValues<CharacterPart>();
 
-    /// <summary>The bone a slot's renderer hangs on.</summary>
+    /// <summary>The bone that carries a part.</summary>
     public static string BoneOf(CharacterPart part) => part switch
     {
         CharacterPart.Pelvis or CharacterPart.Tail => CharacterBones.Hips,

@@ -1,34 +1,41 @@
 using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Rendering;
+using Tunora.Game.Gameplay;
 
 namespace Tunora.Game.Content.Characters;
 
 /// <summary>
-/// Builds the character template: a root named "Character" with the skeleton under it, one renderer
-/// object per slot on its bone (named after the slot with "Mesh", e.g. "HatMesh" on "Head"), the
-/// <see cref="CharacterAppearance"/> and an <see cref="Animator"/> playing the character state machine.
-/// Gameplay adds its own components (and the physics bodies) to the root.
+/// Builds the character template, everything on the "Character" layer: a root named "Character" with
+/// the <see cref="Animator"/>, the root <c>Rigidbody</c> and main <c>CapsuleCollider</c> and the
+/// <see cref="CharacterRagdoll"/>; the skeleton under it, its limbs carrying their bodies and joints;
+/// and a child "Body" with the <see cref="SkinnedMeshRenderer"/> that wears the person model.
+/// Gameplay adds its own components to the root.
 /// </summary>
 public static class CharacterTemplate
 {
     public const string RootName = "Character";
+    public const string BodyName = "Body";
 
     public static GameObject Build(RuntimeAnimatorController controller, CharacterModel model)
     {
         var root = GameObject.CreateTemplate(RootName);
         var bones = CharacterSkeleton.Build(root.Transform);
-        var renderers = new MeshRenderer[CharacterParts.All.Count];
-        foreach (var part in CharacterParts.All)
-        {
-            var slot = new GameObject(part + "Mesh", bones[CharacterParts.BoneOf(part)]);
-            renderers[(int)part] = slot.AddComponent<MeshRenderer>();
-        }
-        renderers[(int)CharacterPart.Pelvis].CastsBlobShadow = true;
-        var appearance = root.AddComponent<CharacterAppearance>();
-        appearance.SetRenderers(renderers);
-        appearance.Apply(model);
-        root.AddComponent<Animator>().Controller = controller;
+        var skin = new GameObject(BodyName, root.Transform).AddComponent<SkinnedMeshRenderer>();
+        skin.Bones = [.. CharacterBones.All.Select(b => bones[b.Name])];
+        skin.BindPoses = CharacterSkin.BindPoses();
+        Wear(skin, model);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        CharacterPhysics.Build(root, bones, animator);
+        LayerUtils.SetLayerRecursively(root, Math.Max(0, LayerUtils.GetLayer(LayerNames.CharacterLayerName)));
         return root;
+    }
+
+    /// <summary>Dresses a character's renderer in a model (what the catalogue's mesh and materials do in a round).</summary>
+    public static void Wear(SkinnedMeshRenderer skin, CharacterModel model)
+    {
+        skin.SharedMesh = model.Mesh;
+        skin.Materials = [.. model.Materials];
     }
 }

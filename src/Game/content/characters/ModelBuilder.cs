@@ -124,6 +124,6 @@ internal sealed class ModelBuilder(PersonModelType type, CharacterMeshes meshes,
         foreach (var (part, look) in extras) looks[part] = look;
         foreach (var (part, scale) in scales)
             if (looks.TryGetValue(part, out var look)) looks[part] = look with { Scale = scale };
-        return new CharacterModel(type, looks.Select(kv => (kv.Key, kv.Value)));
+        return new CharacterModel(type, looks.Select(kv => (kv.Key, kv.Value)), palette.Painted);
     }
 }

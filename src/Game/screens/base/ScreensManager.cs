@@ -48,9 +48,11 @@ public sealed class ScreensManager : SingletonComponent<ScreensManager>
     }
 
     /// <summary>The screen of type <typeparamref name="T"/>, made on first request; none without a template.</summary>
-    public T? GetScreen<T>() where T : ScreenBase
+    public T? GetScreen<T>() where T : ScreenBase => GetScreen(typeof(T).Name) as T;
+
+    /// <summary>The screen whose template carries this name (its screen class's name), made on first request.</summary>
+    public ScreenBase? GetScreen(string name)
     {
-        var name = typeof(T).Name;
         var screen = existedScreens.Find(s => Exists(s) && s.GameObject.Name == name);
         if (screen == null)
         {
@@ -62,13 +64,16 @@ public sealed class ScreensManager : SingletonComponent<ScreensManager>
             }
             screen = InitializeScreen(template);
         }
-        return screen as T;
+        return screen;
     }
 
     /// <summary>Hides the current screen (also when it is the one asked for) and shows this one.</summary>
-    public T? ShowScreen<T>(ScreenBaseShowInfo? data = null) where T : ScreenBase
+    public T? ShowScreen<T>(ScreenBaseShowInfo? data = null) where T : ScreenBase => ShowScreen(typeof(T).Name, data) as T;
+
+    /// <summary>Shows the screen of this name; for callers that know a screen only by name.</summary>
+    public ScreenBase? ShowScreen(string name, ScreenBaseShowInfo? data = null)
     {
-        var screen = GetScreen<T>();
+        var screen = GetScreen(name);
         HideCurrentScreen();
         if (screen == null) return null;
         data = TrySetDefaultShowInfo(data);

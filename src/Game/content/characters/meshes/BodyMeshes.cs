@@ -11,6 +11,8 @@ namespace Tunora.Game.Content.Characters.Meshes;
 public static class BodyMeshes
 {
     const int Around = 16;
+    /// <summary>Limbs are thin: fewer sides keep them round on screen.</summary>
+    const int LimbAround = 12;
 
     public static Mesh Head(BodyStyle style) =>
         Lathed("Head", CharacterBones.Head, style, Ellipse(CharacterBones.HeadRadius, 10), Matrix4x4.CreateScale(1.05f, 0.97f, 0.98f) * Matrix4x4.CreateTranslation(0, CharacterBones.HeadCentre, 0));
@@ -50,7 +52,7 @@ public static class BodyMeshes
 
     /// <summary>A limb hanging down from its joint, with a ball at the joint end.</summary>
     static Mesh Limb(string name, string bone, BodyStyle style, float radius, float length, float above) =>
-        Lathed(name, bone, style, LatheProfile.Capsule(radius, -length - radius * 0.4f, above + radius * 0.3f), Matrix4x4.Identity);
+        Lathed(name, bone, style, LatheProfile.Capsule(radius, -length - radius * 0.4f, above + radius * 0.3f, capSteps: 4), Matrix4x4.Identity, LimbAround);
 
     static List<Vector2> Ellipse(float radius, int steps)
     {
@@ -63,7 +65,7 @@ public static class BodyMeshes
         return points;
     }
 
-    static Mesh Lathed(string name, string bone, BodyStyle style, List<Vector2> profile, Matrix4x4 m)
+    static Mesh Lathed(string name, string bone, BodyStyle style, List<Vector2> profile, Matrix4x4 m, int around = Around)
     {
         var lo = profile.Min(p => p.Y);
         var hi = profile.Max(p => p.Y);
@@ -72,6 +74,6 @@ public static class BodyMeshes
         profile = LatheProfile.SplitAt(profile, BodyStyles.Edges(style, lo + offset, hi + offset).Select(e => e - offset));
         var pattern = BodyStyles.Pattern(style);
         var colors = LatheProfile.Paint(profile, y => pattern(y + offset));
-        return new MeshBuilder().Lathe(profile, Around, colors, m).ToMesh(style == BodyStyle.Plain ? name : $"{name} ({style})");
+        return new MeshBuilder().Lathe(profile, around, colors, m).ToMesh(style == BodyStyle.Plain ? name : $"{name} ({style})");
     }
 }

@@ -16,7 +16,8 @@ public static class OutfitMeshes
         var b = new MeshBuilder();
         b.Sphere(1, 6, 8, tie, Matrix4x4.CreateScale(0.026f, 0.022f, 0.016f) * Matrix4x4.CreateTranslation(0, 0.105f, Front(0.105f) + 0.004f));
         b.Cylinder(0.045f, 0.018f, 0.15f, 4, tie, Matrix4x4.CreateRotationY(MathF.PI / 4) * Matrix4x4.CreateScale(1, 1, 0.25f) * Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0, -0.06f, Front(-0.05f) + 0.004f));
-        var at = new Vector3(0.075f, 0.04f, Front(0.04f) + 0.002f);
+        // On the left breast: the character's left is -X.
+        var at = new Vector3(-0.075f, 0.04f, Front(0.04f) + 0.002f);
         for (var i = 0; i < 5; i++)
             b.Cylinder(0.014f, 0.0f, 0.032f, 4, badge, Matrix4x4.CreateScale(1, 1, 0.4f) * Matrix4x4.CreateRotationZ(i * MathF.Tau / 5) * Matrix4x4.CreateTranslation(at));
         b.Sphere(0.015f, 4, 8, badge, Matrix4x4.CreateScale(1, 1, 0.5f) * Matrix4x4.CreateTranslation(at));

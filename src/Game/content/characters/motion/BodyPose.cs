@@ -14,7 +14,7 @@ public sealed record BodyPose
     /// <summary>Standing relaxed: arms a little away from the body, elbows soft.</summary>
     public static readonly BodyPose Rest = new();
 
-    /// <summary>Moves the hips from their rest place: up, sideways (+X is the character's left), forward.</summary>
+    /// <summary>Moves the hips from their rest place: sideways (+X is the character's right), up, forward.</summary>
     public Vector3 HipsOffset { get; init; }
     public TorsoPose Hips { get; init; }
     public TorsoPose Spine { get; init; }
@@ -62,16 +62,16 @@ public sealed record BodyPose
     }
 
     /// <summary>
-    /// Shifts the hips sideways by <paramref name="shift"/> (+X is the character's left) and rolls
-    /// them by <paramref name="roll"/> degrees toward the left, re-aiming the legs so the feet stay
-    /// where they stand. Apply after <see cref="Crouch"/>.
+    /// Shifts the hips toward the character's left by <paramref name="shift"/> and leans them by
+    /// <paramref name="roll"/> degrees toward its left (see <see cref="TorsoPose"/>), re-aiming the legs
+    /// so the feet stay where they stand. Apply after <see cref="Crouch"/>.
     /// </summary>
     public BodyPose Sway(float shift, float roll)
     {
         var lean = MathF.Atan2(shift, CharacterBones.UpperLegLength + CharacterBones.LowerLegLength) * MathUtil.Rad2Deg;
         return this with
         {
-            HipsOffset = HipsOffset with { X = shift },
+            HipsOffset = HipsOffset with { X = -shift },
             Hips = Hips with { Side = roll },
             LeftLeg = LeftLeg with { Spread = LeftLeg.Spread + roll - lean },
             RightLeg = RightLeg with { Spread = RightLeg.Spread - roll + lean },
@@ -87,15 +87,17 @@ public sealed record BodyPose
         clip.Track(CharacterBones.Chest).Rotation(time, Torso(Chest));
         clip.Track(CharacterBones.Neck).Rotation(time, Torso(Neck));
         clip.Track(CharacterBones.Head).Rotation(time, Torso(Head));
-        WriteArm(clip, time, "Left", LeftArm, 1);
-        WriteArm(clip, time, "Right", RightArm, -1);
-        WriteLeg(clip, time, "Left", LeftLeg, 1);
-        WriteLeg(clip, time, "Right", RightLeg, -1);
+        WriteArm(clip, time, "Left", LeftArm, -1);
+        WriteArm(clip, time, "Right", RightArm, 1);
+        WriteLeg(clip, time, "Left", LeftLeg, -1);
+        WriteLeg(clip, time, "Right", RightLeg, 1);
     }
 
-    static Quaternion Torso(TorsoPose p) => Then(Then(Rot(Vector3.UnitY, p.Twist), Rot(Vector3.UnitX, p.Bend)), Rot(Vector3.UnitZ, -p.Side));
+    // The character's left is -X: a lean to the left turns +Y toward -X (about +Z), a turn to the left
+    // turns +Z toward -X (about -Y).
+    static Quaternion Torso(TorsoPose p) => Then(Then(Rot(Vector3.UnitY, -p.Twist), Rot(Vector3.UnitX, p.Bend)), Rot(Vector3.UnitZ, p.Side));
 
-    // Side s is +1 for the left (+X) limb and -1 for the right one; mirroring flips turns about Y and Z.
+    // Side s is the sign of the limb's X: -1 for the left one, +1 for the right; mirroring flips turns about Y and Z.
     static void WriteArm(AnimationClip clip, float time, string side, ArmPose p, float s)
     {
         var upper = Then(Then(Rot(Vector3.UnitY, s * p.Twist), Rot(Vector3.UnitZ, s * p.Raise)), Rot(Vector3.UnitY, -s * p.Heading));

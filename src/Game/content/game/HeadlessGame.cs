@@ -1,0 +1,38 @@
+using Tunora.Engine.Hosting;
+using Tunora.Engine.Storage;
+using Tunora.Game.Core;
+using Tunora.Game.Gameplay;
+
+namespace Tunora.Game.Content;
+
+/// <summary>
+/// The real game on the headless host: tests and the simulation command play it by holding and
+/// releasing the "finger" and stepping frames.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true)
+    {
+        Host = new HeadlessHost(seed, store: store, rethrow: rethrow);
+        GameScene.Boot(Host.Runtime);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Level? Level => LevelManager.Instance.CurrentLevel;
+
+    /// <summary>The finger goes down on the game area.</summary>
+    public void Press() => EventsManager.Instance.Send(EventKeys.GameDraggingStart);
+
+    /// <summary>The finger is lifted: the run phase starts.</summary>
+    public void Release() => EventsManager.Instance.Send(EventKeys.GameDraggingEnd);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
+
+    public void Dispose() => Host.Dispose();
+}

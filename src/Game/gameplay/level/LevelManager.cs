@@ -1,0 +1,144 @@
+using Tunora.Engine;
+using Tunora.Game.Core;
+using Tunora.Game.Feedback;
+using Tunora.Game.Screens;
+using Tunora.Game.Services;
+using Tunora.Game.State;
+
+namespace Tunora.Game.Gameplay;
+
+/// <summary>
+/// Owns the arena being played: creates it from the level list, turns each round's end into the right
+/// result screen one second later, and carries out the player's choice there.
+/// </summary>
+public sealed class LevelManager : SingletonComponent<LevelManager>
+{
+    const float ResultDelay = 1f;
+    const float CameraFocusTime = 1f;
+
+    public event Action? OnLevelLoaded;
+
+    public LevelDatas? levelDatas;
+    [SerializeField] SpeakersSettings? _speakersSettings;
+    public DanceSettings? danceSettings;
+    public PersonModelsSettings? personModelsSettings;
+    public CameraController? cameraController;
+
+    Level? currentLevel;
+
+    public Level? CurrentLevel => Exists(currentLevel) ? currentLevel : null;
+    public SpeakersSettings SpeakersSettings => _speakersSettings ?? throw new InvalidOperationException("LevelManager has no speakers settings");
+    public DanceSettings DanceSettings => danceSettings ?? throw new InvalidOperationException("LevelManager has no dance settings");
+    public PersonModelsSettings PersonModelsSettings => personModelsSettings ?? throw new InvalidOperationException("LevelManager has no person models settings");
+    public LevelDatas LevelDatas => levelDatas ?? throw new InvalidOperationException("LevelManager has no level data");
+
+    /// <summary>Sets the catalogues; authoring code fills a new manager this way.</summary>
+    public void Configure(LevelDatas levels, SpeakersSettings speakers, DanceSettings dances, PersonModelsSettings models, CameraController? camera)
+    {
+        levelDatas = levels;
+        _speakersSettings = speakers;
+        danceSettings = dances;
+        personModelsSettings = models;
+        cameraController = camera;
+    }
+
+    public void LoadLevel()
+    {
+        if (levelDatas == null)
+        {
+            Log.Error("LevelManager has no level data: no level to load");
+            return;
+        }
+        if (currentLevel != null)
+        {
+            currentLevel.OnRoundEnded -= LevelOnOnRoundEnded;
+            currentLevel.OnPlayerReachChair -= CurrentLevelOnOnPlayerReachChair;
+            DestroyImmediate(currentLevel.GameObject);
+        }
+        cameraController?.UnFocus();
+        currentLevel = Instantiate(LevelDatas.CurrentLevel);
+        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
+        var info = new LevelInfo(LevelDatas.GetRandomPlaneColor(), LevelDatas.GetRandomPortalColor());
+        currentLevel.Initialize(info);
+        currentLevel.OnRoundEnded += LevelOnOnRoundEnded;
+        currentLevel.OnPlayerReachChair += CurrentLevelOnOnPlayerReachChair;
+        MusicManager.Instance.SetMusicAsBackground();
+        VideoWindow?.OnLevelStart();
+        OnLevelLoaded?.Invoke();
+    }
+
+    public void CompleteCurrentLevel(ResultScreenInfo resultInfo)
+    {
+        resultInfo.ContinueClick = LoadLevel;
+        currentLevel?.StopWinStageParticles();
+        ScreensManager.Instance.ShowScreen(ScreenNames.ResultWinScreen, resultInfo);
+        VideoWindow?.OnLevelComplete();
+    }
+
+    public void PreRefreshLevel() => cameraController?.UnFocus();
+
+    public void LevelOnOnRoundEnded() => DelayManager.Instance.ExecuteInTime(ResultDelay, DecideRound);
+
+    void DecideRound()
+    {
+        var level = CurrentLevel;
+        if (level == null) return;
+        var reached = level.IsPlayerReachChair;
+        var info = new ResultScreenInfo { IsLastRound = level.IsLastRound };
+        if (reached && level.IsLastRound)
+        {
+            CompleteCurrentLevel(info);
+            ReviewManager.Instance.AskReview(level);
+        }
+        else if (reached)
+        {
+            info.ContinueClick = NextRound;
+            level.StopWinStageParticles();
+            ScreensManager.Instance.ShowScreen(ScreenNames.ResultWinStageScreen, info);
+            VideoWindow?.OnLevelComplete();
+        }
+        else
+        {
+            info.ContinueClick = Retry;
+            info.RestartClick = LoadLevel;
+            info.SkipClick = Skip;
+            ScreensManager.Instance.ShowScreen(ScreenNames.ResultLoseScreen, info);
+        }
+    }
+
+    void NextRound()
+    {
+        cameraController?.UnFocus();
+        currentLevel?.Refresh();
+        VideoWindow?.HideVideo();
+    }
+
+    void Retry()
+    {
+        cameraController?.UnFocus();
+        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
+        currentLevel?.RefreshLevel();
+    }
+
+    void Skip()
+    {
+        StatisticsManager.Instance.CompletedLevelsCount += 1;
+        LoadLevel();
+    }
+
+    public void CurrentLevelOnOnPlayerReachChair()
+    {
+        if (CurrentLevel?.Player is not { } player || cameraController == null) return;
+        var p = player.Transform;
+        var focus = p.Position + LevelDatas.CameraOffset + p.Forward * LevelDatas.CameraDistanceFromPLayer;
+        cameraController.Focus(focus, p, CameraFocusTime);
+    }
+
+    protected override void OnDisable()
+    {
+        if (currentLevel != null) currentLevel.OnRoundEnded -= LevelOnOnRoundEnded;
+    }
+
+    /// <summary>The cross-promotion window, when the scene has one.</summary>
+    static ICrossPromotionWindow? VideoWindow => FindObjectOfType<ICrossPromotionWindow>();
+}
