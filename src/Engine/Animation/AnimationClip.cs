@@ -11,7 +11,8 @@ public enum ClipInterpolation
 
 /// <summary>
 /// Keyframes on a character's bones, addressed by bone name: a local rotation per bone and, where a
-/// clip moves it, a local position (the hips). Clips are assets, shared by every animator that plays them.
+/// clip moves it, a local position (the hips) or scale (squash and stretch). Clips are assets, shared
+/// by every animator that plays them.
 /// </summary>
 public sealed class AnimationClip : EngineObject
 {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tunora.Engine.Animation;
 
 /// <summary>
@@ -26,8 +24,7 @@ public sealed class Animator : Component
     float fadeElapsed;
     float fadeDuration;
     bool fadeFromSnapshot;
-    Quaternion[] rotA = [], rotB = [], snapshotRot = [];
-    Vector3[] posA = [], posB = [], snapshotPos = [];
+    Pose poseA = new(0), poseB = new(0), snapshot = new(0);
 
     /// <summary>
     /// The controller that plays. A controller over the same state machine (an override layer) keeps
@@ -183,8 +180,7 @@ public sealed class Animator : Component
             // Interrupted mid-fade: fade on from exactly what shows now.
             EnsureBinding();
             ComposePose();
-            Array.Copy(rotA, snapshotRot, rotA.Length);
-            Array.Copy(posA, snapshotPos, posA.Length);
+            poseA.CopyTo(snapshot);
             current = next;
             currentTime = nextTime;
             fadeFromSnapshot = true;
@@ -200,7 +196,7 @@ public sealed class Animator : Component
     {
         EnsureBinding();
         ComposePose();
-        binding!.Write(rotA, posA);
+        binding!.Write(poseA);
     }
 
     /// <summary>The pose to show now, into the A buffers.</summary>
@@ -208,29 +204,21 @@ public sealed class Animator : Component
     {
         if (next < 0)
         {
-            binding!.Sample(controller!.Resolve(machine!.States[current].Motion), currentTime, rotA, posA);
+            binding!.Sample(controller!.Resolve(machine!.States[current].Motion), currentTime, poseA);
             return;
         }
-        if (fadeFromSnapshot)
-        {
-            Array.Copy(snapshotRot, rotA, rotA.Length);
-            Array.Copy(snapshotPos, posA, posA.Length);
-        }
-        else binding!.Sample(controller!.Resolve(machine!.States[current].Motion), currentTime, rotA, posA);
-        binding!.Sample(controller!.Resolve(machine!.States[next].Motion), nextTime, rotB, posB);
-        binding.Blend(rotA, posA, rotB, posB, TransitionWeight);
+        if (fadeFromSnapshot) snapshot.CopyTo(poseA);
+        else binding!.Sample(controller!.Resolve(machine!.States[current].Motion), currentTime, poseA);
+        binding!.Sample(controller!.Resolve(machine!.States[next].Motion), nextTime, poseB);
+        binding.Blend(poseA, poseB, TransitionWeight);
     }
 
     void EnsureBinding()
     {
         if (binding != null) return;
         binding = new BoneBinding(Transform, Name);
-        var n = binding.Count;
-        rotA = new Quaternion[n];
-        rotB = new Quaternion[n];
-        snapshotRot = new Quaternion[n];
-        posA = new Vector3[n];
-        posB = new Vector3[n];
-        snapshotPos = new Vector3[n];
+        poseA = new Pose(binding.Count);
+        poseB = new Pose(binding.Count);
+        snapshot = new Pose(binding.Count);
     }
 }

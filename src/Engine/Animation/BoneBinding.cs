@@ -13,8 +13,10 @@ internal sealed class BoneBinding
     readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
     readonly Quaternion[] restRotation;
     readonly Vector3[] restPosition;
+    readonly Vector3[] restScale;
     readonly bool[] drivesRotation;
     readonly bool[] drivesPosition;
+    readonly bool[] drivesScale;
     readonly Dictionary<AnimationClip, int[]> clipBones = [];
     readonly string owner;
 
@@ -29,17 +31,20 @@ internal sealed class BoneBinding
                 Log.Warning($"Animator on '{owner}' has two bones named {bones[i].GameObject.Name}; the first one is animated");
         restRotation = [.. bones.Select(b => b.LocalRotation)];
         restPosition = [.. bones.Select(b => b.LocalPosition)];
+        restScale = [.. bones.Select(b => b.LocalScale)];
         drivesRotation = new bool[bones.Length];
         drivesPosition = new bool[bones.Length];
+        drivesScale = new bool[bones.Length];
     }
 
     public int Count => bones.Length;
 
     /// <summary>Fills the buffers with a clip's pose at a time since it started; none gives the rest pose.</summary>
-    public void Sample(AnimationClip? clip, float seconds, Quaternion[] rotations, Vector3[] positions)
+    public void Sample(AnimationClip? clip, float seconds, Pose pose)
     {
-        Array.Copy(restRotation, rotations, bones.Length);
-        Array.Copy(restPosition, positions, bones.Length);
+        Array.Copy(restRotation, pose.Rotations, bones.Length);
+        Array.Copy(restPosition, pose.Positions, bones.Length);
+        Array.Copy(restScale, pose.Scales, bones.Length);
         if (clip == null) return;
         var map = BonesOf(clip);
         var t = clip.LocalTime(seconds);
@@ -48,27 +53,30 @@ internal sealed class BoneBinding
             var b = map[i];
             if (b < 0) continue;
             var track = clip.Tracks[i];
-            if (track.HasRotation) rotations[b] = track.SampleRotation(t);
-            if (track.HasPosition) positions[b] = track.SamplePosition(t);
+            if (track.HasRotation) pose.Rotations[b] = track.SampleRotation(t);
+            if (track.HasPosition) pose.Positions[b] = track.SamplePosition(t);
+            if (track.HasScale) pose.Scales[b] = track.SampleScale(t);
         }
     }
 
-    /// <summary>Blends two poses into the first: weight 0 keeps <paramref name="fromRot"/>, 1 gives <paramref name="toRot"/>.</summary>
-    public void Blend(Quaternion[] fromRot, Vector3[] fromPos, Quaternion[] toRot, Vector3[] toPos, float weight)
+    /// <summary>Blends two poses into the first: weight 0 keeps <paramref name="from"/>, 1 gives <paramref name="to"/>.</summary>
+    public void Blend(Pose from, Pose to, float weight)
     {
         for (var i = 0; i < bones.Length; i++)
         {
-            fromRot[i] = Quaternion.Slerp(fromRot[i], toRot[i], weight);
-            fromPos[i] = Vector3.Lerp(fromPos[i], toPos[i], weight);
+            from.Rotations[i] = Quaternion.Slerp(from.Rotations[i], to.Rotations[i], weight);
+            from.Positions[i] = Vector3.Lerp(from.Positions[i], to.Positions[i], weight);
+            from.Scales[i] = Vector3.Lerp(from.Scales[i], to.Scales[i], weight);
         }
     }
 
-    public void Write(Quaternion[] rotations, Vector3[] positions)
+    public void Write(Pose pose)
     {
         for (var i = 0; i < bones.Length; i++)
         {
-            if (drivesRotation[i]) bones[i].LocalRotation = rotations[i];
-            if (drivesPosition[i]) bones[i].LocalPosition = positions[i];
+            if (drivesRotation[i]) bones[i].LocalRotation = pose.Rotations[i];
+            if (drivesPosition[i]) bones[i].LocalPosition = pose.Positions[i];
+            if (drivesScale[i]) bones[i].LocalScale = pose.Scales[i];
         }
     }
 
@@ -88,6 +96,7 @@ internal sealed class BoneBinding
             {
                 drivesRotation[b] |= track.HasRotation;
                 drivesPosition[b] |= track.HasPosition;
+                drivesScale[b] |= track.HasScale;
             }
             map[i] = b;
         }
@@ -99,5 +108,20 @@ internal sealed class BoneBinding
     {
         list.Add(t);
         foreach (var child in t.Children) Collect(child, list);
+    }
+}
+
+/// <summary>One local placement per bone of a binding.</summary>
+internal sealed class Pose(int count)
+{
+    public readonly Quaternion[] Rotations = new Quaternion[count];
+    public readonly Vector3[] Positions = new Vector3[count];
+    public readonly Vector3[] Scales = new Vector3[count];
+
+    public void CopyTo(Pose other)
+    {
+        Array.Copy(Rotations, other.Rotations, Rotations.Length);
+        Array.Copy(Positions, other.Positions, Positions.Length);
+        Array.Copy(Scales, other.Scales, Scales.Length);
     }
 }

@@ -8,8 +8,10 @@ public sealed class BoneTrack
     readonly AnimationClip clip;
     readonly List<RotationKey> rotations = [];
     readonly List<PositionKey> positions = [];
+    readonly List<ScaleKey> scales = [];
     float[] rotationTimes = [];
     float[] positionTimes = [];
+    float[] scaleTimes = [];
 
     internal BoneTrack(AnimationClip clip, string bone)
     {
@@ -21,7 +23,9 @@ public sealed class BoneTrack
     public IReadOnlyList<RotationKey> RotationKeys => rotations;
     public IReadOnlyList<PositionKey> PositionKeys => positions;
     public bool HasRotation => rotations.Count > 0;
+    public IReadOnlyList<ScaleKey> ScaleKeys => scales;
     public bool HasPosition => positions.Count > 0;
+    public bool HasScale => scales.Count > 0;
 
     /// <summary>Sets the local rotation at a time; a key at the same time is replaced.</summary>
     public BoneTrack Rotation(float time, Quaternion value)
@@ -42,6 +46,14 @@ public sealed class BoneTrack
         return this;
     }
 
+    /// <summary>Sets the local scale at a time; a key at the same time is replaced.</summary>
+    public BoneTrack Scale(float time, Vector3 value)
+    {
+        Insert(scales, new ScaleKey(CheckTime(time), value), k => k.Time);
+        scaleTimes = [.. scales.Select(k => k.Time)];
+        return this;
+    }
+
     /// <summary>The rotation at a time inside one pass (see <see cref="AnimationClip.LocalTime"/>).</summary>
     public Quaternion SampleRotation(float time)
     {
@@ -57,14 +69,18 @@ public sealed class BoneTrack
     }
 
     /// <summary>The position at a time inside one pass.</summary>
-    public Vector3 SamplePosition(float time)
+    public Vector3 SamplePosition(float time) => positions.Count == 0 ? Vector3.Zero : SampleVector(positions, positionTimes, k => k.Value, time);
+
+    /// <summary>The scale at a time inside one pass.</summary>
+    public Vector3 SampleScale(float time) => scales.Count == 0 ? Vector3.One : SampleVector(scales, scaleTimes, k => k.Value, time);
+
+    Vector3 SampleVector<T>(List<T> keys, float[] times, Func<T, Vector3> valueOf, float time)
     {
-        if (positions.Count == 0) return Vector3.Zero;
-        var s = KeySpan.Find(positionTimes, time, clip.Length, clip.IsLooping);
-        var p1 = positions[s.I1].Value;
-        var p2 = positions[s.I2].Value;
+        var s = KeySpan.Find(times, time, clip.Length, clip.IsLooping);
+        var p1 = valueOf(keys[s.I1]);
+        var p2 = valueOf(keys[s.I2]);
         if (clip.Interpolation == ClipInterpolation.Linear || s.I1 == s.I2) return Vector3.Lerp(p1, p2, s.U);
-        var v = s.Hermite(new Vector4(positions[s.I0].Value, 0), new Vector4(p1, 0), new Vector4(p2, 0), new Vector4(positions[s.I3].Value, 0));
+        var v = s.Hermite(new Vector4(valueOf(keys[s.I0]), 0), new Vector4(p1, 0), new Vector4(p2, 0), new Vector4(valueOf(keys[s.I3]), 0));
         return new Vector3(v.X, v.Y, v.Z);
     }
 

@@ -65,5 +65,10 @@ public sealed class HeadlessHost : IDisposable
     public void PressPointer() => Runtime.Input.PointerDown(PointerPosition);
     public void ReleasePointer() => Runtime.Input.PointerUp(PointerPosition);
 
-    public void Dispose() => Log.RemoveSink(LogLines);
+    public void Dispose()
+    {
+        Log.RemoveSink(LogLines);
+        // The physics world holds native memory; a finished run lets go of it.
+        (Runtime.Physics as IDisposable)?.Dispose();
+    }
 }

@@ -6,8 +6,11 @@ namespace Tunora.Engine.Physics;
 
 /// <summary>
 /// A solid or trigger volume on a scene object. It belongs to the nearest <see cref="Rigidbody"/> on its
-/// object or above it; without one it is static. Disabling it takes it out of the world at once, without
-/// exit notifications (the other side simply stops hearing from it).
+/// object or above it, at the placement relative to that body it has when the body's shapes are built
+/// (set its size or centre to rebuild them); without a rigidbody it is static, and a static collider whose
+/// object moves jumps along without pushing (give moving solids a kinematic rigidbody). Disabling it takes
+/// it out of the world at once, without exit notifications (the other side simply stops hearing from it).
+/// A trigger hears dynamic bodies, or any body if it has a dynamic rigidbody of its own.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -43,9 +46,6 @@ public abstract class Collider : Component
 
     /// <summary>The rigidbody this collider moves with; none for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => body?.Owner;
-
-    /// <summary>True while the collider takes part in the simulation.</summary>
-    public bool IsInWorld => body != null;
 
     protected internal override void OnEnable() => PhysicsWorld.Current.Attach(this);
 

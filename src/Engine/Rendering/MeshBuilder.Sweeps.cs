@@ -67,6 +67,16 @@ public sealed partial class MeshBuilder
     public MeshBuilder Tube(IReadOnlyList<Vector3> path, float startRadius, float endRadius, int segments, Color color, Matrix4x4 m)
     {
         if (path.Count < 2) throw new ArgumentException("a tube needs two points or more", nameof(path));
+        var radii = new float[path.Count];
+        for (var i = 0; i < radii.Length; i++) radii[i] = startRadius + (endRadius - startRadius) * i / (path.Count - 1);
+        return Tube(path, radii, segments, color, m);
+    }
+
+    /// <summary>A round tube along a path with its own radius at every path point (a banana, a curled tail), closed with half-spheres.</summary>
+    public MeshBuilder Tube(IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, int segments, Color color, Matrix4x4 m)
+    {
+        if (path.Count < 2) throw new ArgumentException("a tube needs two points or more", nameof(path));
+        if (radii.Count != path.Count) throw new ArgumentException("a tube needs one radius per path point", nameof(radii));
         var tangent = Vector3.Normalize(path[1] - path[0]);
         var normal = Vector3.Cross(tangent, MathF.Abs(tangent.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
         normal = Vector3.Normalize(normal);
@@ -80,7 +90,7 @@ public sealed partial class MeshBuilder
             // Parallel transport keeps the rings from twisting along the path.
             normal = Vector3.Normalize(normal - Vector3.Dot(normal, t) * t);
             var binormal = Vector3.Cross(normal, t);
-            var radius = startRadius + (endRadius - startRadius) * i / (path.Count - 1);
+            var radius = radii[i];
             for (var s = 0; s <= segments; s++)
             {
                 var (sin, cos) = MathF.SinCos(2 * MathF.PI * s / segments);
@@ -97,8 +107,8 @@ public sealed partial class MeshBuilder
                 Triangle(a + 1, a + row, a + row + 1, m);
             }
         var rings = Math.Max(2, segments / 2);
-        Sphere(startRadius, rings, segments, color, Matrix4x4.CreateTranslation(path[0]) * m);
-        Sphere(endRadius, rings, segments, color, Matrix4x4.CreateTranslation(path[^1]) * m);
+        Sphere(radii[0], rings, segments, color, Matrix4x4.CreateTranslation(path[0]) * m);
+        Sphere(radii[^1], rings, segments, color, Matrix4x4.CreateTranslation(path[^1]) * m);
         return this;
     }
 }

@@ -20,8 +20,8 @@ internal static class CanvasLayout
         if (rt != null)
         {
             rt.SyncToParent();
-            foreach (var group in go.GetComponents<LayoutGroup>())
-                if (group.Enabled) group.Arrange(rt);
+            foreach (var c in go.Components)
+                if (c is LayoutGroup { Enabled: true } group) group.Arrange(rt);
         }
         for (var i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i));
     }

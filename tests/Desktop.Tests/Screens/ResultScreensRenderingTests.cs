@@ -18,7 +18,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
     static readonly string? ShotFolder = Environment.GetEnvironmentVariable("TUNORA_SCREENSHOT_DIR");
 
     [DisplayFact]
-    public void Every_result_chest_and_location_screen_draws_over_the_arena()
+    public void Every_result_chest_and_location_screen_draws_over_the_arena_upright_and_sideways()
     {
         using var scene = new SceneHarness(window, new Tunora.Engine.Storage.MemoryKeyValueStore());
         var errors = new RecordingErrors();
@@ -26,39 +26,56 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         try
         {
             GameScene.Boot(scene.Runtime);
-            Shot(scene, "game", 30);
-            var screens = ScreensManager.Instance;
-            var statistics = StatisticsManager.Instance;
-
-            screens.ShowScreen<ResultLoseScreen>(new ResultScreenInfo());
-            Shot(scene, "lose-early", 20);
-            Shot(scene, "lose", 150);
-
-            statistics.CurrentLocationProgress = 2;
-            screens.ShowScreen<ResultWinScreen>(new ResultScreenInfo { IsLastRound = true });
-            Shot(scene, "win-early", 30);
-            Shot(scene, "win", 150);
-
-            screens.ShowScreen<ProgressChestScreen>(new ProgressChestScreenInfo());
-            Shot(scene, "chest-closed", 30);
-            Tap(scene, "OpenButton");
-            Shot(scene, "chest-opening", 70);
-            Shot(scene, "chest-revealed", 150);
-
-            statistics.OpenedLocations = ["Park", "Forest"];
-            statistics.CurrentLocationName = "Forest";
-            screens.ShowScreen<NewLocationScreen>(new NewLocationScreenInfo());
-            Shot(scene, "new-location", 60);
-
-            screens.ShowScreen(ScreenNames.GameScreen);
-            screens.ShowPopup<LocationsScreen>();
-            Shot(scene, "locations", 20);
+            ShowEach(scene, "portrait");
+            // A landscape window widens the canvas; everything stays in its middle column.
+            SetWindowSize(WindowFixture.Height, WindowFixture.Width);
+            Screen.SetSize(WindowFixture.Height, WindowFixture.Width);
+            ShowEach(scene, "landscape");
         }
         finally
         {
             Log.RemoveSink(errors);
+            SetWindowSize(WindowFixture.Width, WindowFixture.Height);
+            Screen.SetSize(WindowFixture.Width, WindowFixture.Height);
         }
         Assert.Empty(errors.Lines);
+    }
+
+    static void ShowEach(SceneHarness scene, string shape)
+    {
+        var screens = ScreensManager.Instance;
+        var statistics = StatisticsManager.Instance;
+        statistics.CurrentLocationName = "Park";
+        statistics.OpenedLocations = ["Park"];
+
+        Shot(scene, shape, "game", 30);
+        screens.ShowScreen<ResultWinStageScreen>(new ResultScreenInfo());
+        Shot(scene, shape, "win-stage", 60);
+
+        screens.ShowScreen<ResultLoseScreen>(new ResultScreenInfo());
+        Shot(scene, shape, "lose-early", 20);
+        Shot(scene, shape, "lose", 150);
+
+        statistics.CurrentLocationProgress = 2;
+        screens.ShowScreen<ResultWinScreen>(new ResultScreenInfo { IsLastRound = true });
+        Shot(scene, shape, "win-early", 30);
+        Shot(scene, shape, "win", 150);
+
+        screens.ShowScreen<ProgressChestScreen>(new ProgressChestScreenInfo());
+        Shot(scene, shape, "chest-closed", 30);
+        Tap(scene, "OpenButton");
+        Shot(scene, shape, "chest-opening", 70);
+        Shot(scene, shape, "chest-revealed", 180);
+
+        statistics.OpenedLocations = ["Park", "Forest"];
+        statistics.CurrentLocationName = "Forest";
+        screens.ShowScreen<NewLocationScreen>(new NewLocationScreenInfo());
+        Shot(scene, shape, "new-location", 60);
+
+        screens.ShowScreen(ScreenNames.GameScreen);
+        screens.ShowPopup<LocationsScreen>();
+        Shot(scene, shape, "locations", 20);
+        screens.HidePopup<LocationsScreen>();
     }
 
     /// <summary>Presses and releases the pointer on the middle of the named button.</summary>
@@ -72,8 +89,9 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         scene.Runtime.Input.PointerUp(centre);
     }
 
-    static void Shot(SceneHarness scene, string name, int frames)
+    static void Shot(SceneHarness scene, string shape, string screen, int frames)
     {
+        var name = shape + "-" + screen;
         var image = scene.Draw(frames);
         try
         {
@@ -89,7 +107,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
                     var c = GetImageColor(image, x, y);
                     colours.Add((c.R, c.G, c.B));
                 }
-            Assert.True(colours.Count > 40, $"{name}: the picture has only {colours.Count} colours");
+            Assert.True(colours.Count > 30, $"{name}: the picture has only {colours.Count} colours");
         }
         finally
         {

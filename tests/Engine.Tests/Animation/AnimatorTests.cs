@@ -164,6 +164,28 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Scale_keys_squash_a_bone_cross_fade_and_leave_unkeyed_bones_at_their_rest_scale()
+    {
+        var squash = new AnimationClip("Squash", 1f);
+        squash.Track("Arm").Scale(0, new Vector3(1.2f, 0.8f, 1.2f)).Scale(1, new Vector3(1.2f, 0.8f, 1.2f));
+        f.Free.LocalScale = new Vector3(2, 2, 2);
+        var animator = f.Add(new AnimatorController(
+            "Squash", ["Go"],
+            [new AnimatorState("Rest", AnimatorFixture.Hold("Rest", 0)), new AnimatorState("Squash", squash)],
+            [new AnimatorTransition("Rest", "Squash", "Go", Duration: 0.5f)]));
+        f.Host.Step();
+        Assert.Equal(Vector3.One, f.Arm.LocalScale);
+
+        animator.SetTrigger("Go");
+        f.Host.Step(3);
+        Assert.Equal(0.4f, animator.TransitionWeight, 3);
+        Assert.Equal(1 - 0.4f * 0.2f, f.Arm.LocalScale.Y, 3);
+        f.Host.Step(5);
+        Assert.Equal(new Vector3(1.2f, 0.8f, 1.2f), f.Arm.LocalScale);
+        Assert.Equal(new Vector3(2, 2, 2), f.Free.LocalScale);
+    }
+
+    [Fact]
     public void A_disabled_animator_leaves_the_bones_where_something_else_put_them()
     {
         var animator = f.Add(Machine());

@@ -4,6 +4,9 @@ using Tunora.Engine.Rendering;
 
 namespace Tunora.Engine.Tests.PhysicsLayer;
 
+// Inside Tunora.Engine the bare name would mean the namespace.
+using Physics = Tunora.Engine.Physics.Physics;
+
 public sealed class BodyTests : PhysicsScene
 {
     [Theory]
@@ -115,6 +118,45 @@ public sealed class BodyTests : PhysicsScene
         var fromRest = MathF.Acos(Math.Clamp(Vector3.Dot(down, Vector3.UnitX), -1, 1)) * MathUtil.Rad2Deg;
         Assert.InRange(fromRest, 40f, 47f);
         Assert.True(down.Y < -0.6f, $"the arm hangs down, axis {down}");
+    }
+
+    [Fact]
+    public void A_finished_run_lets_go_of_its_physics_and_late_calls_on_its_bodies_do_nothing()
+    {
+        var ball = Ball(new Vector3(0, 1, 0));
+        Host.Step();
+        var world = PhysicsWorld.Current;
+        Host.Dispose();
+
+        Assert.True(world.IsDisposed);
+        Assert.Null(Host.Runtime.Physics);
+        ball.Velocity = Vector3.One;
+        ball.AddForce(Vector3.UnitY);
+        ball.GetComponent<SphereCollider>()!.Enabled = false;
+        ball.Enabled = false;
+        world.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void A_convex_mesh_on_a_child_is_a_hull_placed_where_the_child_is()
+    {
+        Floor();
+        var root = new GameObject("root");
+        root.Transform.Position = new Vector3(0, 3, 0);
+        var child = new GameObject("hull", root.Transform);
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var hull = child.AddComponent<MeshCollider>();
+        hull.Mesh = new MeshBuilder().Box(Vector3.One, Color.White, Matrix4x4.Identity).ToMesh("cube");
+        hull.Convex = true;
+        var body = root.AddComponent<Rigidbody>();
+        Host.Step();
+
+        Assert.Equal(new Vector3(2, 0, 0), body.CenterOfMass);
+        Assert.True(Physics.Raycast(new Vector3(2, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(hull, hit.Collider);
+        Assert.Equal(3.5f, hit.Point.Y, 2);
+        Host.StepSeconds(3);
+        Assert.Equal(0.5f, child.Transform.Position.Y, 1);
     }
 
     [Fact]

@@ -79,7 +79,13 @@ public sealed class UiDrawContext
         var bl = Vertex(new Vector2(local.X, local.Y), new Vector2(uv.X, uv.YMax));
         var start = Open(sprite, texture);
         // Counter-clockwise on screen, raylib's front face.
-        list.Vertices.AddRange([tl, bl, br, tl, br, tr]);
+        var v = list.Vertices;
+        v.Add(tl);
+        v.Add(bl);
+        v.Add(br);
+        v.Add(tl);
+        v.Add(br);
+        v.Add(tr);
         Close(start);
     }
 

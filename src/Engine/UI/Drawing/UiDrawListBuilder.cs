@@ -25,14 +25,27 @@ public static class UiDrawListBuilder
     {
         var go = node.GameObject;
         if (!go.ActiveSelf) return;
-        var canvas = go.GetComponent<Canvas>();
-        if (canvas != null && !canvas.Enabled) return;
-        foreach (var group in go.GetComponents<CanvasGroup>())
-            if (group.Enabled) alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-        var rt = go.GetComponent<RectTransform>();
+        RectTransform? rt = null;
+        var masked = false;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            switch (components[i])
+            {
+                case Canvas { Enabled: false }:
+                    return;
+                case CanvasGroup { Enabled: true } group:
+                    alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+                    break;
+                case RectMask { Enabled: true }:
+                    masked = true;
+                    break;
+                case RectTransform r:
+                    rt = r;
+                    break;
+            }
         if (rt != null)
         {
-            if (go.GetComponent<RectMask>() is { Enabled: true }) clip = Intersect(clip, rt.WindowBounds);
+            if (masked) clip = Intersect(clip, rt.WindowBounds);
             if (rt.VisualScale != 1f)
             {
                 // The node's own squeeze about its unsqueezed pivot comes first, then those above it.
@@ -41,9 +54,9 @@ public static class UiDrawListBuilder
             }
         }
         if (alpha > 0 && clip.Width > 0 && clip.Height > 0)
-            foreach (var graphic in go.GetComponents<Graphic>())
+            for (var i = 0; i < components.Count; i++)
             {
-                if (!graphic.Enabled) continue;
+                if (components[i] is not Graphic { Enabled: true } graphic) continue;
                 context.Begin(graphic, alpha, clip, visual, visualScale);
                 graphic.Populate(context);
             }

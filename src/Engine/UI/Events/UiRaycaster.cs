@@ -25,22 +25,23 @@ public static class UiRaycaster
     {
         var go = node.GameObject;
         if (!go.ActiveSelf) return null;
-        if (go.GetComponent<Canvas>() is { Enabled: false }) return null;
-        foreach (var group in go.GetComponents<CanvasGroup>())
-            if (group.Enabled && !group.BlocksRaycasts) return null;
-        if (go.GetComponent<RectMask>() is { Enabled: true } && go.GetComponent<RectTransform>() is { } masked && !masked.ContainsWindowPoint(window))
-            return null;
+        var components = go.Components;
+        foreach (var c in components)
+            switch (c)
+            {
+                case Canvas { Enabled: false }:
+                case CanvasGroup { Enabled: true, BlocksRaycasts: false }:
+                    return null;
+                case RectMask { Enabled: true } when go.GetComponent<RectTransform>() is { } masked && !masked.ContainsWindowPoint(window):
+                    return null;
+            }
         for (var i = node.ChildCount - 1; i >= 0; i--)
         {
             var hit = Visit(node.GetChild(i), window);
             if (hit != null) return hit;
         }
-        var graphics = go.GetComponents<Graphic>();
-        for (var i = graphics.Count - 1; i >= 0; i--)
-        {
-            var g = graphics[i];
-            if (g.Enabled && g.RaycastTarget && g.RectTransform.ContainsWindowPoint(window)) return g;
-        }
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is Graphic { Enabled: true, RaycastTarget: true } g && g.RectTransform.ContainsWindowPoint(window)) return g;
         return null;
     }
 }

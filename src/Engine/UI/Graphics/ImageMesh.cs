@@ -11,10 +11,10 @@ internal static class ImageMesh
         // A rectangle smaller than the two borders shrinks them in proportion.
         var kx = b.Left + b.Right > rect.Width ? rect.Width / (b.Left + b.Right) : 1f;
         var ky = b.Top + b.Bottom > rect.Height ? rect.Height / (b.Top + b.Bottom) : 1f;
-        float[] xs = [rect.X, rect.X + b.Left * kx, rect.XMax - b.Right * kx, rect.XMax];
-        float[] ys = [rect.Y, rect.Y + b.Bottom * ky, rect.YMax - b.Top * ky, rect.YMax];
-        float[] us = [0, b.Left / sprite.Width, 1 - b.Right / sprite.Width, 1];
-        float[] vs = [1, 1 - b.Bottom / sprite.Height, b.Top / sprite.Height, 0];
+        Span<float> xs = [rect.X, rect.X + b.Left * kx, rect.XMax - b.Right * kx, rect.XMax];
+        Span<float> ys = [rect.Y, rect.Y + b.Bottom * ky, rect.YMax - b.Top * ky, rect.YMax];
+        Span<float> us = [0, b.Left / sprite.Width, 1 - b.Right / sprite.Width, 1];
+        Span<float> vs = [1, 1 - b.Bottom / sprite.Height, b.Top / sprite.Height, 0];
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
                 context.AddQuad(

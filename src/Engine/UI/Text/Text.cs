@@ -32,11 +32,22 @@ public sealed class Text : Graphic
     /// <summary>The measurer of the font that draws labels; the desktop replaces the approximate one.</summary>
     public static ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
 
-    /// <summary>The lines as they would be drawn now, at <paramref name="pixelsPerUnit"/>.</summary>
+    [NonSerialized] TextLayout? cachedLayout;
+    [NonSerialized] LayoutKey cachedKey;
+
+    readonly record struct LayoutKey(string Value, float FontSize, bool Bold, bool Wrap, bool BestFit, float MinFontSize,
+        float LineSpacing, Vector2 Box, float PixelsPerUnit, ITextMeasurer Measurer);
+
+    /// <summary>The lines as they would be drawn now, at <paramref name="pixelsPerUnit"/>; kept until an input changes.</summary>
     public TextLayout Layout(float pixelsPerUnit = 1f)
     {
-        var size = RectTransform.Size;
-        return TextLayout.Compute(Value ?? "", FontSize, Bold, Wrap, BestFit, MinFontSize, LineSpacing, size, pixelsPerUnit, Measurer);
+        var key = new LayoutKey(Value ?? "", FontSize, Bold, Wrap, BestFit, MinFontSize, LineSpacing, RectTransform.Size, pixelsPerUnit, Measurer);
+        if (cachedLayout == null || key != cachedKey)
+        {
+            cachedLayout = TextLayout.Compute(key.Value, FontSize, Bold, Wrap, BestFit, MinFontSize, LineSpacing, key.Box, pixelsPerUnit, Measurer);
+            cachedKey = key;
+        }
+        return cachedLayout;
     }
 
     /// <summary>Width of the whole text on one line at its own size, in reference units.</summary>

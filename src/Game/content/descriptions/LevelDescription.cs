@@ -24,7 +24,7 @@ public sealed class RingOpening
 [Serializable]
 public sealed class RingDescription
 {
-    public float radius = 4.5f;
+    public float radius = 3.4f;
     public float thickness = 0.35f;
     public float height = 0.7f;
     /// <summary>Degrees per second while the finger is held.</summary>
@@ -41,9 +41,9 @@ public sealed class LevelDescription : SettingsAsset
 {
     /// <summary>Computer-driven characters in the first round; every won round removes one.</summary>
     [SerializeField] internal int enemiesCount;
-    [SerializeField] internal float characterSpawnDistance = 7.5f;
-    [SerializeField] internal float chairSpawnDistance = 2.4f;
-    [SerializeField] internal float arenaRadius = 9.5f;
+    [SerializeField] internal float characterSpawnDistance = 5.2f;
+    [SerializeField] internal float chairSpawnDistance = 1.9f;
+    [SerializeField] internal float arenaRadius = 6.6f;
     /// <summary>The seat ring turns with the rings when this is not zero (degrees per second).</summary>
     [SerializeField] internal float seatsRotateVelocity;
     [SerializeField] internal RotateType seatsRotateType = RotateType.Clockwise;

@@ -19,8 +19,8 @@ public static class GameScene
     public const string SettingsFolder = "Settings/";
 
     /// <summary>Where the default camera looks from: behind the player's spawn, high enough to see the whole ring.</summary>
-    public static readonly Vector3 CameraPosition = new(0, 14.5f, -15.5f);
-    public static readonly Vector3 CameraTarget = new(0, 0, 0.8f);
+    public static readonly Vector3 CameraPosition = new(0, 10f, -12.2f);
+    public static readonly Vector3 CameraTarget = new(0, 0, 0.9f);
 
     /// <summary>Reads the map of shipped content, registers the content and makes the scene the game starts in.</summary>
     public static void Boot(Runtime runtime)
@@ -38,9 +38,10 @@ public static class GameScene
         cameraObject.Transform.Position = CameraPosition;
         cameraObject.Transform.LookAt(CameraTarget);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 62f;
+        camera.FieldOfView = 58f;
         camera.BackgroundColor = Color.FromHex("#9BD7F5");
         var cameraController = cameraObject.AddComponent<CameraController>();
+        cameraController.rotationVelocity = 6f;
 
         var light = new GameObject("Key Light");
         light.Transform.Rotation = MathUtil.Euler(52, 35, 0);

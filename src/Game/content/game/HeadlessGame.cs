@@ -30,6 +30,13 @@ public sealed class HeadlessGame : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>Runs an action inside the next frame, as a button click would, and finishes that frame.</summary>
+    public void DuringNextFrame(Action action)
+    {
+        DelayManager.Instance.ExecuteInOneFrame(action);
+        Host.Step();
+    }
+
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);

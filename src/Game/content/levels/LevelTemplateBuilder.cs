@@ -37,7 +37,7 @@ public static class LevelTemplateBuilder
 
         for (var i = 0; i < d.Rings.Count; i++)
         {
-            var ring = ArenaGeometry.Ring(root.Transform, i == d.Rings.Count - 1 && d.Rings.Count > 1 ? "OuterCircle" : i == 0 ? "InnerCircle" : $"Circle{i}", d.Rings[i]);
+            var ring = ArenaGeometry.Ring(root.Transform, RingName(i, d.Rings.Count), d.Rings[i], templates.Materials.Lit);
             AddTurning(ring, d.Rings[i].rotateVelocity, d.Rings[i].rotateType);
         }
 
@@ -58,6 +58,8 @@ public static class LevelTemplateBuilder
         level.winStageParticles = [ArenaGeometry.Confetti(root.Transform)];
         return root;
     }
+
+    static string RingName(int i, int count) => i == 0 ? "InnerCircle" : i == count - 1 ? "OuterCircle" : $"MiddleCircle {i}";
 
     /// <summary>A turning part: its own rotation, and a kinematic body so that it pushes what it meets.</summary>
     static void AddTurning(GameObject part, float velocity, RotateType type)

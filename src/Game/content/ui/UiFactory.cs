@@ -97,7 +97,8 @@ public static class UiFactory
         var d = node.SizeDelta.X;
         Picture(Node("Icon", node.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, d * 0.04f), new Vector2(d * 0.56f, d * 0.56f)), icon, UiPalette.White);
         if (caption != null)
-            Label(Node("Caption", node.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(d * 1.5f, 30)), caption, 24);
+            // Only a little wider than the button, so that a button near an edge keeps its caption in the window.
+            Label(Node("Caption", node.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(d + 24, 30)), caption, 24);
         return button;
     }
 }

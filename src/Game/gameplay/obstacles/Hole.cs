@@ -7,14 +7,14 @@ public sealed class Hole : ObstacleBase
 {
     const float PushDown = 80f;
 
-    protected override void TriggerCharacterEnter(Character character)
+    public override void TriggerCharacterEnter(Character character)
     {
         LayerUtils.SetLayerRecursively(character.GameObject, LayerUtils.GetLayer(LayerNames.CharacterFallingHole));
         character.MovableObject?.AddForce(-Vector3.UnitY * PushDown);
         character.Kill();
     }
 
-    protected override void TriggerCharacterExit(Character character)
+    public override void TriggerCharacterExit(Character character)
     {
         base.TriggerCharacterExit(character);
         LayerUtils.SetLayerRecursively(character.GameObject, LayerUtils.GetLayer(LayerNames.ChairLayerName));

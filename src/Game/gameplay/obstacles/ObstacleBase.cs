@@ -9,9 +9,9 @@ namespace Tunora.Game.Gameplay;
 /// </summary>
 public abstract class ObstacleBase : Component, ITriggerEnterHandler, ITriggerExitHandler
 {
-    protected abstract void TriggerCharacterEnter(Character character);
+    public abstract void TriggerCharacterEnter(Character character);
 
-    protected virtual void TriggerCharacterExit(Character character)
+    public virtual void TriggerCharacterExit(Character character)
     {
     }
 

@@ -16,7 +16,7 @@ public sealed class Portal : ObstacleBase
 
     public IReadOnlyList<Character> ExcludedCharacters => excludeFromTracking;
 
-    protected override void TriggerCharacterEnter(Character character)
+    public override void TriggerCharacterEnter(Character character)
     {
         if (excludeFromTracking.Contains(character)) return;
         OnCharacterEntry?.Invoke(this, character);

@@ -23,8 +23,6 @@ public class ScreenBase : Component, IScreen
 
     public bool IsActive => screenCanvas != null && screenCanvas.Enabled;
 
-    public Canvas ScreenCanvas => screenCanvas!;
-
     protected override void Awake()
     {
         // A template without a canvas still gets a visibility switch rather than failing on first show.

@@ -1,0 +1,7 @@
+namespace Tunora.Game.Content.World.Scenery;
+
+/// <summary>What makes one location look like itself: its ground and the props it spreads round the arena.</summary>
+public abstract class SceneryTheme
+{
+    public abstract void Build(SceneryLayers layers, SceneryLook look);
+}
