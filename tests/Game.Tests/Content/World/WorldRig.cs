@@ -2,6 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
 using Tunora.Engine.Rendering;
+using Tunora.Game.Content.Ui;
 using Tunora.Game.Content.World;
 
 namespace Tunora.Game.Tests.Content.World;
@@ -11,7 +12,12 @@ public class WorldRig : IDisposable
 {
     protected readonly HeadlessHost Host = new(frameDelta: 1f / 60);
 
-    public WorldRig() => WorldContent.Register(Host.Runtime.Resources);
+    public WorldRig()
+    {
+        WorldContent.Register(Host.Runtime.Resources);
+        // The location list names its tile pictures.
+        UiSpriteLibrary.Register(Host.Runtime.Resources);
+    }
 
     public void Dispose()
     {

@@ -54,7 +54,8 @@ public static class GameScreenTemplate
         return screen;
     }
 
-    static StageElement StageMarker()
+    /// <summary>The marker of a stage strip: a round badge whose picture follows its round's state.</summary>
+    internal static StageElement StageMarker()
     {
         var marker = GameScreenLayout.StageMarker();
         var element = marker.AddComponent<StageElement>();
