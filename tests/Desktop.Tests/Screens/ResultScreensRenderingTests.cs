@@ -72,7 +72,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         screens.ShowScreen<NewLocationScreen>(new NewLocationScreenInfo());
         Shot(scene, shape, "new-location", 60);
 
-        screens.ShowScreen(ScreenNames.GameScreen);
+        screens.ShowScreen<GameScreen>();
         screens.ShowPopup<LocationsScreen>();
         Shot(scene, shape, "locations", 20);
         screens.HidePopup<LocationsScreen>();

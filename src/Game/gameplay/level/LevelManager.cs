@@ -57,7 +57,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         }
         cameraController?.UnFocus();
         currentLevel = Instantiate(LevelDatas.CurrentLevel);
-        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
+        ScreensManager.Instance.ShowScreen<GameScreen>();
         var info = new LevelInfo(LevelDatas.GetRandomPlaneColor(), LevelDatas.GetRandomPortalColor());
         currentLevel.Initialize(info);
         currentLevel.OnRoundEnded += LevelOnOnRoundEnded;
@@ -71,7 +71,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     {
         resultInfo.ContinueClick = LoadLevel;
         currentLevel?.StopWinStageParticles();
-        ScreensManager.Instance.ShowScreen(ScreenNames.ResultWinScreen, resultInfo);
+        ScreensManager.Instance.ShowScreen<ResultWinScreen>(resultInfo);
         VideoWindow?.OnLevelComplete();
     }
 
@@ -94,7 +94,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         {
             info.ContinueClick = NextRound;
             level.StopWinStageParticles();
-            ScreensManager.Instance.ShowScreen(ScreenNames.ResultWinStageScreen, info);
+            ScreensManager.Instance.ShowScreen<ResultWinStageScreen>(info);
             VideoWindow?.OnLevelComplete();
         }
         else
@@ -102,7 +102,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
             info.ContinueClick = Retry;
             info.RestartClick = LoadLevel;
             info.SkipClick = Skip;
-            ScreensManager.Instance.ShowScreen(ScreenNames.ResultLoseScreen, info);
+            ScreensManager.Instance.ShowScreen<ResultLoseScreen>(info);
         }
     }
 
@@ -116,7 +116,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     void Retry()
     {
         cameraController?.UnFocus();
-        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
+        ScreensManager.Instance.ShowScreen<GameScreen>();
         currentLevel?.RefreshLevel();
     }
 

@@ -82,5 +82,5 @@ public sealed class GameScreen : ScreenBase, IEventHandler
 
     void OnSpeakersShopButtonClicked() => ScreensManager.Instance.ShowScreen(ScreenNames.SpeakersShopScreen);
 
-    void OnLocationsClicked() => ScreensManager.Instance.ShowPopup(ScreenNames.LocationsScreen);
+    void OnLocationsClicked() => ScreensManager.Instance.ShowPopup<LocationsScreen>();
 }
