@@ -17,7 +17,7 @@ public static class SeatTemplates
     /// <summary>The trigger reaches sideways so that every path through the seat ring meets a seat.</summary>
     static readonly Vector3 TriggerSize = new(1.5f, 1.6f, 1.1f);
 
-    static readonly Color ChairColor = Color.FromHex("#FF8FAB");
+    static readonly Color ChairColor = Color.FromHex("#E63946");
 
     public static GameObject Chair(WorldMaterials materials)
     {
