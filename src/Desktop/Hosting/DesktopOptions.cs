@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tunora.Desktop.Storage;
+using Tunora.Game.Content;
 
 namespace Tunora.Desktop.Hosting;
 
@@ -18,6 +19,8 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     /// <summary>Run the simulation without a window.</summary>
     public bool Headless { get; init; }
+    /// <summary>What "--headless" plays: levels, seed and bot ("--levels", "--seed", "--bot").</summary>
+    public SimulationOptions Simulation { get; init; } = new();
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Reads the arguments; every problem is added to <paramref name="warnings"/> and skipped.</summary>
@@ -53,6 +56,20 @@ public sealed record DesktopOptions
                 case "--frames": options = options with { Frames = Positive(int.MaxValue) ?? options.Frames }; break;
                 case "--fps": options = options with { TargetFps = Positive(1000) ?? options.TargetFps }; break;
                 case "--headless": options = options with { Headless = true }; break;
+                case "--levels": options = options with { Simulation = options.Simulation with { Levels = Positive(100_000) ?? options.Simulation.Levels } }; break;
+                case "--seed":
+                    var seedText = Value();
+                    if (seedText == null) break;
+                    if (int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        options = options with { Simulation = options.Simulation with { Seed = seed } };
+                    else warnings.Add($"{name} wants a whole number, not '{seedText}'");
+                    break;
+                case "--bot":
+                    var botText = Value();
+                    if (botText == null) break;
+                    if (SimulationOptions.ParseBot(botText) is { } bot) options = options with { Simulation = options.Simulation with { Bot = bot } };
+                    else warnings.Add($"{name} wants one of {string.Join(", ", Enum.GetValues<BotStrategy>().Select(SimulationOptions.BotName))}, not '{botText}'");
+                    break;
                 default: warnings.Add($"unknown argument '{name}'"); break;
             }
         }

@@ -1,16 +1,24 @@
-using Tunora.Engine;
+using System.Diagnostics;
+using Tunora.Game.Content;
 
 namespace Tunora.Desktop.Hosting;
 
-/// <summary>Entry of "--headless": the whole game without a window, as the simulation tool runs it.</summary>
+/// <summary>
+/// Entry of "--headless": the whole game without a window, played by the simulation's bot. Every round
+/// and the summary go to standard output as one JSON object per line; the log goes to standard error.
+/// </summary>
 public static class HeadlessRun
 {
-    /// <summary>Exit code when this build has no headless simulation.</summary>
-    public const int NotAvailable = 2;
+    /// <summary>Exit code of a run that could not play all its levels.</summary>
+    public const int Failed = 1;
 
     public static int Run(DesktopOptions options)
     {
-        Log.Error("--headless: this build has no headless simulation");
-        return NotAvailable;
+        var output = Console.Out;
+        var clock = Stopwatch.StartNew();
+        var summary = new Simulation(options.Simulation, output.WriteLine).Run(() => clock.Elapsed.TotalSeconds);
+        output.WriteLine(SimulationReport.SummaryLine(summary));
+        output.Flush();
+        return summary.Failure == null ? 0 : Failed;
     }
 }

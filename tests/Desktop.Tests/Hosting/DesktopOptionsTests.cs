@@ -1,4 +1,5 @@
 using Tunora.Desktop.Hosting;
+using Tunora.Game.Content;
 
 namespace Tunora.Desktop.Tests.Hosting;
 
@@ -9,12 +10,14 @@ public sealed class DesktopOptionsTests
     {
         var warnings = new List<string>();
         var o = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/d", "--width", "720", "--height", "1280", "--screenshot-dir", "shots", "--frames", "30", "--fps", "30", "--headless"],
+            ["--data-dir", "/tmp/d", "--width", "720", "--height", "1280", "--screenshot-dir", "shots", "--frames", "30", "--fps", "30", "--headless",
+             "--levels", "5", "--seed", "-7", "--bot", "Random"],
             warnings);
         Assert.Empty(warnings);
         Assert.Equal(new DesktopOptions
         {
             Width = 720, Height = 1280, ScreenshotDir = "shots", Frames = 30, TargetFps = 30, Headless = true,
+            Simulation = new SimulationOptions { Levels = 5, Seed = -7, Bot = BotStrategy.Random },
         }, o);
     }
 
@@ -24,6 +27,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--height", "wide")]
     [InlineData("--frames", "1e3")]
     [InlineData("--fps", "5000")]
+    [InlineData("--levels", "0")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--bot", "lucky")]
     public void Keeps_the_default_and_warns_on_a_bad_number(string name, string value)
     {
         var warnings = new List<string>();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tunora.Desktop.Storage;
 using Tunora.Desktop.Tests.Rendering;
 using Tunora.Desktop.Tests.Storage;
 using Tunora.Desktop.Window;
@@ -14,9 +15,15 @@ public sealed class DesktopPlayerRunTests
 
     static (int ExitCode, string Errors) Run(params string[] args)
     {
+        var (code, output, errors) = RunSeparately(args);
+        return (code, errors + output);
+    }
+
+    static (int ExitCode, string Output, string Errors) RunSeparately(params string[] args)
+    {
         using var player = new PlayerProcess(args);
         var code = player.WaitForExit(Patience);
-        return (code, player.Output);
+        return (code, player.StandardOutput, player.StandardError);
     }
 
     [DisplayFact]
@@ -65,11 +72,19 @@ public sealed class DesktopPlayerRunTests
     }
 
     [Fact]
-    public void The_headless_switch_says_plainly_that_this_build_has_no_simulation()
+    public void The_headless_switch_plays_levels_with_a_bot_and_prints_a_line_per_round_and_a_summary()
     {
         using var data = new TempFolder();
-        var (code, errors) = Run("--headless", "--data-dir", data.Path);
-        Assert.Equal(2, code);
-        Assert.Contains("--headless: this build has no headless simulation", errors);
+        var (code, output, errors) = RunSeparately("--headless", "--levels", "1", "--seed", "3", "--bot", "timed", "--data-dir", data.Path);
+        Assert.True(code == 0, errors);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.True(lines.Count >= 3, output);
+        Assert.All(lines[..^1], l => Assert.Equal("round", l.GetProperty("type").GetString()));
+        var summary = lines[^1];
+        Assert.Equal(("summary", "timed", 3), (summary.GetProperty("type").GetString(), summary.GetProperty("bot").GetString(), summary.GetProperty("seed").GetInt32()));
+        Assert.Equal(lines.Count - 1, summary.GetProperty("rounds").GetInt32());
+        Assert.True(summary.GetProperty("wallSeconds").GetDouble() > 0);
+        // The simulation keeps its progress in memory: the player's store is not created.
+        Assert.False(File.Exists(data.File(SqliteStoreOpener.FileName)), "the simulation wrote a player's store");
     }
 }

@@ -8,6 +8,8 @@ public sealed class PlayerProcess : IDisposable
 {
     readonly Process process;
     readonly StringBuilder output = new();
+    readonly StringBuilder standardOutput = new();
+    readonly StringBuilder standardError = new();
 
     public PlayerProcess(params string[] args)
     {
@@ -21,24 +23,30 @@ public sealed class PlayerProcess : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tunora.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         process = Process.Start(start) ?? throw new InvalidOperationException("the player did not start");
-        process.OutputDataReceived += (_, e) => Append(e.Data);
-        process.ErrorDataReceived += (_, e) => Append(e.Data);
+        process.OutputDataReceived += (_, e) => Append(e.Data, standardOutput);
+        process.ErrorDataReceived += (_, e) => Append(e.Data, standardError);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
 
-    void Append(string? line)
+    void Append(string? line, StringBuilder stream)
     {
         if (line == null) return;
-        lock (output) output.AppendLine(line);
+        lock (output)
+        {
+            output.AppendLine(line);
+            stream.AppendLine(line);
+        }
     }
 
-    public string Output
+    /// <summary>Both streams, in the order the lines arrived.</summary>
+    public string Output => Read(output);
+    public string StandardOutput => Read(standardOutput);
+    public string StandardError => Read(standardError);
+
+    string Read(StringBuilder b)
     {
-        get
-        {
-            lock (output) return output.ToString();
-        }
+        lock (output) return b.ToString();
     }
 
     /// <summary>Waits for the player to write a line containing the text; false if it did not within the patience.</summary>
@@ -62,6 +70,7 @@ public sealed class PlayerProcess : IDisposable
             process.Kill(entireProcessTree: true);
             Assert.Fail("the player did not quit after its frames:\n" + Output);
         }
+        // Waiting again without a limit lets the redirected streams finish.
         process.WaitForExit();
         return process.ExitCode;
     }

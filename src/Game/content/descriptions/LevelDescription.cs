@@ -4,12 +4,18 @@ using Tunora.Game.Gameplay;
 
 namespace Tunora.Game.Content;
 
-/// <summary>A place on the arena floor: an angle from the centre's forward axis (toward +x) and a distance.</summary>
+/// <summary>
+/// A place on the arena floor: an angle from the centre's forward axis (toward +x) and a distance.
+/// A place on a ring (<see cref="ring"/> ≥ 0) turns with that ring; its angle is read in the ring's
+/// unturned frame.
+/// </summary>
 [Serializable]
 public sealed class ArenaPlace
 {
     public float angle;
     public float distance;
+    /// <summary>Index into the level's rings, or -1 for the still floor.</summary>
+    public int ring = -1;
 }
 
 /// <summary>A gap in a ring wall: its middle angle and its width, in degrees.</summary>
@@ -30,6 +36,8 @@ public sealed class RingDescription
     /// <summary>Degrees per second while the finger is held.</summary>
     public float rotateVelocity = 30;
     public RotateType rotateType = RotateType.Clockwise;
+    /// <summary>The ring's turn, in degrees, when a round is built (before the random start advance).</summary>
+    public float startAngle;
     public List<RingOpening> openings = [];
 }
 
@@ -47,6 +55,13 @@ public sealed class LevelDescription : SettingsAsset
     /// <summary>The seat ring turns with the rings when this is not zero (degrees per second).</summary>
     [SerializeField] internal float seatsRotateVelocity;
     [SerializeField] internal RotateType seatsRotateType = RotateType.Clockwise;
+    /// <summary>The seat ring's turn when a round is built; only a turning seat ring may start turned.</summary>
+    [SerializeField] internal float seatsStartAngle;
+    /// <summary>
+    /// Every round starts with the turning parts advanced by a random time of turning, from 0 to this
+    /// many seconds, so that the right moment to let go differs from round to round.
+    /// </summary>
+    [SerializeField] internal float startJitterSeconds;
     [SerializeField] internal List<RingDescription> rings = [];
     [SerializeField] internal List<ArenaPlace> speakers = [];
     [SerializeField] internal List<ArenaPlace> obstacles = [];
@@ -60,6 +75,8 @@ public sealed class LevelDescription : SettingsAsset
     public float ArenaRadius => arenaRadius;
     public float SeatsRotateVelocity => seatsRotateVelocity;
     public RotateType SeatsRotateType => seatsRotateType;
+    public float SeatsStartAngle => seatsStartAngle;
+    public float StartJitterSeconds => startJitterSeconds;
     public IReadOnlyList<RingDescription> Rings => rings;
     public IReadOnlyList<ArenaPlace> Speakers => speakers;
     public IReadOnlyList<ArenaPlace> Obstacles => obstacles;
@@ -67,21 +84,5 @@ public sealed class LevelDescription : SettingsAsset
     public IReadOnlyList<ArenaPlace> Holes => holes;
     public IReadOnlyList<ArenaPlace> Ices => ices;
 
-    public override void Validate()
-    {
-        if (enemiesCount < 1) throw new InvalidDataException($"{nameof(enemiesCount)} must be at least 1, got {enemiesCount}");
-        if (!(chairSpawnDistance > 0)) throw new InvalidDataException($"{nameof(chairSpawnDistance)} must be positive");
-        if (!(characterSpawnDistance > chairSpawnDistance)) throw new InvalidDataException($"{nameof(characterSpawnDistance)} must lie outside the seats");
-        if (!(arenaRadius > characterSpawnDistance)) throw new InvalidDataException($"{nameof(arenaRadius)} must hold the characters");
-        for (var i = 0; i < rings.Count; i++)
-        {
-            var r = rings[i];
-            if (!(r.radius > chairSpawnDistance + 0.8f && r.radius < characterSpawnDistance - 0.8f))
-                throw new InvalidDataException($"{nameof(rings)}[{i}].radius must lie between the seats and the characters");
-            if (r.openings.Count == 0) throw new InvalidDataException($"{nameof(rings)}[{i}].openings: a ring without a gap lets nobody through");
-            foreach (var o in r.openings)
-                if (!(o.width is > 5 and < 180)) throw new InvalidDataException($"{nameof(rings)}[{i}].openings: width {o.width} is not between 5 and 180 degrees");
-        }
-        if (portals.Count == 1) throw new InvalidDataException($"{nameof(portals)}: a portal needs a partner");
-    }
+    public override void Validate() => LevelDescriptionRules.Check(this);
 }

@@ -11,9 +11,9 @@ namespace Tunora.Game.Content;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true)
+    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true, float frameDelta = 1f / 60f)
     {
-        Host = new HeadlessHost(seed, store: store, rethrow: rethrow);
+        Host = new HeadlessHost(seed, frameDelta, store: store, rethrow: rethrow);
         GameScene.Boot(Host.Runtime);
         Host.Step();
     }

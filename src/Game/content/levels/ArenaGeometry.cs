@@ -16,6 +16,9 @@ public static class ArenaGeometry
 
     static readonly Color RingColor = Color.FromHex("#FFFFFF");
     static readonly Color RingTrim = Color.FromHex("#FF5D8F");
+    static readonly Color RimColor = Color.FromHex("#F4F1EA");
+    const float RimThickness = 0.22f;
+    const float RimHeight = 0.32f;
 
     public static GameObject Floor(Transform parent, float radius, Material material)
     {
@@ -31,12 +34,23 @@ public static class ArenaGeometry
     }
 
     /// <summary>A wall round the centre with gaps; its collider boxes sit on the "Obstacle" layer.</summary>
-    public static GameObject Ring(Transform parent, string name, RingDescription ring, Material material)
+    public static GameObject Ring(Transform parent, string name, RingDescription ring, Material material) =>
+        Wall(parent, name, ring.radius, ring.thickness, ring.height,
+            ring.openings.Select(o => (From: o.center - o.width / 2, To: o.center + o.width / 2)).ToList(), RingColor, material);
+
+    /// <summary>
+    /// A low kerb round the edge of the floor, solid like the rings: a runner that gets through every
+    /// ring and past the seats falls there instead of running off the arena.
+    /// </summary>
+    public static GameObject Rim(Transform parent, float radius, Material material) =>
+        Wall(parent, "Rim", radius, RimThickness, RimHeight, [], RimColor, material);
+
+    static GameObject Wall(Transform parent, string name, float radius, float thickness, float height, List<(float From, float To)> gaps, Color color, Material material)
     {
         var obstacle = LayerMask.NameToLayer(Gameplay.LayerNames.ObstacleLayerName);
         var go = new GameObject(name, parent) { Layer = obstacle };
-        var gaps = ring.openings.Select(o => (From: o.center - o.width / 2, To: o.center + o.width / 2)).ToList();
-        foreach (var (from, to) in ArenaMeshes.SolidArcs(gaps))
+        var arcs = gaps.Count == 0 ? [(0f, 360f)] : ArenaMeshes.SolidArcs(gaps);
+        foreach (var (from, to) in arcs)
         {
             var pieces = Math.Max(1, (int)MathF.Ceiling((to - from) / ColliderArc));
             var step = (to - from) / pieces;
@@ -44,18 +58,17 @@ public static class ArenaGeometry
             {
                 var mid = from + step * (i + 0.5f);
                 var piece = new GameObject($"Wall {mid:0}", go.Transform) { Layer = obstacle };
-                piece.Transform.LocalPosition = LevelPlacement.RotateVector(mid, Vector3.UnitZ) * ring.radius;
+                piece.Transform.LocalPosition = LevelPlacement.RotateVector(mid, Vector3.UnitZ) * radius;
                 piece.Transform.LocalRotation = MathUtil.Euler(0, mid + 90, 0);
                 var box = piece.AddComponent<BoxCollider>();
-                var chord = 2 * ring.radius * MathF.Sin(step * MathUtil.Deg2Rad / 2);
-                box.Size = new Vector3(ring.thickness, ring.height, chord * 1.05f);
-                box.Center = new Vector3(0, ring.height / 2, 0);
+                var chord = 2 * radius * MathF.Sin(step * MathUtil.Deg2Rad / 2);
+                box.Size = new Vector3(thickness, height, chord * 1.05f);
+                box.Center = new Vector3(0, height / 2, 0);
             }
         }
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = ArenaMeshes.RingWall(ring.radius, ring.thickness, ring.height, gaps, RingColor, RingTrim);
+        renderer.Mesh = ArenaMeshes.RingWall(radius, thickness, height, gaps, color, RingTrim);
         renderer.SharedMaterial = material;
-        renderer.CastsBlobShadow = false;
         return go;
     }
 

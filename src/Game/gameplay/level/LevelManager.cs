@@ -17,6 +17,11 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     const float CameraFocusTime = 1f;
 
     public event Action? OnLevelLoaded;
+    /// <summary>
+    /// Raised with the result screen's name and its show info just before the screen is shown; tools
+    /// that play the game without a player (the headless simulation) read the outcome and choices here.
+    /// </summary>
+    public event Action<string, ResultScreenInfo>? OnRoundResult;
 
     public LevelDatas? levelDatas;
     [SerializeField] SpeakersSettings? _speakersSettings;
@@ -71,6 +76,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     {
         resultInfo.ContinueClick = LoadLevel;
         currentLevel?.StopWinStageParticles();
+        OnRoundResult?.Invoke(nameof(ResultWinScreen), resultInfo);
         ScreensManager.Instance.ShowScreen<ResultWinScreen>(resultInfo);
         VideoWindow?.OnLevelComplete();
     }
@@ -94,6 +100,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         {
             info.ContinueClick = NextRound;
             level.StopWinStageParticles();
+            OnRoundResult?.Invoke(nameof(ResultWinStageScreen), info);
             ScreensManager.Instance.ShowScreen<ResultWinStageScreen>(info);
             VideoWindow?.OnLevelComplete();
         }
@@ -102,6 +109,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
             info.ContinueClick = Retry;
             info.RestartClick = LoadLevel;
             info.SkipClick = Skip;
+            OnRoundResult?.Invoke(nameof(ResultLoseScreen), info);
             ScreensManager.Instance.ShowScreen<ResultLoseScreen>(info);
         }
     }
