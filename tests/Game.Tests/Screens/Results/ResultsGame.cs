@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
 using Tunora.Engine.UI;
@@ -77,13 +76,7 @@ public sealed class ResultsGame : IDisposable
     public void Tap(Button? button)
     {
         Assert.NotNull(button);
-        Canvas.ForceUpdateCanvases();
-        var bounds = button.GetComponent<RectTransform>()!.WindowBounds;
-        Host.PointerPosition = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
-        Host.PressPointer();
-        Host.Step();
-        Host.ReleasePointer();
-        Host.Step();
+        Host.Tap(button);
     }
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
