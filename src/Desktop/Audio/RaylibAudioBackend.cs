@@ -46,6 +46,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     internal void Remove(StreamVoice voice) => voices.Remove(voice);
 
+    /// <summary>While the application is in the background its sound is held, and goes on where it was on return.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        foreach (var v in voices) v.SetDeviceHeld(paused);
+    }
+
     public void Dispose()
     {
         foreach (var v in voices.ToArray()) v.Dispose();

@@ -69,6 +69,14 @@ internal sealed unsafe class StreamVoice(RaylibAudioBackend owner) : IAudioVoice
         cursorFrame = 0;
     }
 
+    /// <summary>Holds the device stream without changing what the game sees of the voice.</summary>
+    public void SetDeviceHeld(bool held)
+    {
+        if (!hasStream || !IsPlaying) return;
+        if (held) PauseAudioStream(stream);
+        else ResumeAudioStream(stream);
+    }
+
     public void SetGain(float value)
     {
         gain = value;

@@ -78,6 +78,7 @@ public sealed class DesktopHost
             engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
             GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
             engine.Audio = RaylibAudioBackend.Open();
+            if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
             focus = new FocusPause(engine);

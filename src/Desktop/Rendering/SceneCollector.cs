@@ -1,6 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Particles;
 using Tunora.Engine.Rendering;
+using Tunora.Engine.UI;
 
 namespace Tunora.Desktop.Rendering;
 
@@ -46,7 +47,8 @@ public sealed class SceneCollector
                 case Light light:
                     Lights.Add(light);
                     break;
-                case ParticleSystem system when system.ParticleCount > 0:
+                // Systems drawn by the interface (confetti over a screen) live in window pixels, not in the world.
+                case ParticleSystem system when system.ParticleCount > 0 && go.GetComponent<UiParticles>() == null:
                     ParticleSystems.Add(system);
                     break;
             }

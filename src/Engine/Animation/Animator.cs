@@ -11,6 +11,9 @@ public sealed class Animator : Component
     [SerializeField] RuntimeAnimatorController? controller;
     [SerializeField] float speed = 1f;
 
+    /// <summary>Starts over at the entry state whenever it becomes active again (a chest that shows closed on every visit).</summary>
+    public bool ResetOnEnable;
+
     readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     AnimatorController? machine;
     BoneBinding? binding;
@@ -89,6 +92,11 @@ public sealed class Animator : Component
     }
 
     protected internal override void Update() => Advance(Time.DeltaTime);
+
+    protected internal override void OnDisable()
+    {
+        if (ResetOnEnable) machine = null;
+    }
 
     /// <summary>Moves the machine on by this many seconds and writes the pose; does nothing while disabled.</summary>
     public void Advance(float deltaTime)

@@ -63,7 +63,24 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void PressPointer() => Runtime.Input.PointerDown(PointerPosition);
+
+    /// <summary>A finger pressed and lifted on the middle of a button, one frame each, as on the screen.</summary>
+    public void Tap(UI.Button button)
+    {
+        UI.Canvas.ForceUpdateCanvases();
+        var bounds = button.GetComponent<UI.RectTransform>()!.WindowBounds;
+        PointerPosition = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+        PressPointer();
+        Step();
+        ReleasePointer();
+        Step();
+    }
     public void ReleasePointer() => Runtime.Input.PointerUp(PointerPosition);
 
-    public void Dispose() => Log.RemoveSink(LogLines);
+    public void Dispose()
+    {
+        Log.RemoveSink(LogLines);
+        // The physics world holds native memory; a finished run lets go of it.
+        (Runtime.Physics as IDisposable)?.Dispose();
+    }
 }

@@ -47,9 +47,6 @@ public abstract class Collider : Component
     /// <summary>The rigidbody this collider moves with; none for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => body?.Owner;
 
-    /// <summary>True while the collider takes part in the simulation.</summary>
-    public bool IsInWorld => body != null;
-
     protected internal override void OnEnable() => PhysicsWorld.Current.Attach(this);
 
     protected internal override void OnDisable() => body?.World.Detach(this);

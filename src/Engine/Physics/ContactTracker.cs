@@ -41,8 +41,6 @@ internal sealed class ContactTracker(PhysicsWorld world)
     readonly List<Report> reports = [];
     readonly Collision collision = new();
 
-    public int PairCount => pairs.Count;
-
     public void Begin(Arbiter arbiter)
     {
         if (!Resolve(arbiter, out var a, out var b, out var key)) return;

@@ -25,13 +25,6 @@ public sealed class LayerCollisionMatrix
         }
     }
 
-    /// <summary>The layers that layer <paramref name="a"/> collides with, as a mask.</summary>
-    public int MaskOf(int a)
-    {
-        Check(a);
-        return unchecked((int)rows[a]);
-    }
-
     static void Check(int layer)
     {
         if ((uint)layer >= PhysicsSettings.LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0..31");

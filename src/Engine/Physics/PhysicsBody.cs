@@ -13,7 +13,6 @@ namespace Tunora.Engine.Physics;
 internal sealed class PhysicsBody
 {
     readonly List<RigidBodyShape> shapeBuffer = [];
-    bool centerFixed;
 
     public PhysicsBody(PhysicsWorld world, Transform transform, Rigidbody? owner)
     {
@@ -93,9 +92,9 @@ internal sealed class PhysicsBody
         var rotation = Transform.Rotation;
         var inverse = Quaternion.Inverse(rotation);
         var origin = Transform.Position;
-        // The centre of mass is settled by the first solid colliders and then kept: moving it later would
-        // shift the body under the joints built on it (a character dropping its main collider as it falls).
-        if (Owner != null && !centerFixed) (CenterOfMass, centerFixed) = ComputeCenterOfMass(origin, inverse);
+        // The centre of mass follows the solid colliders until a joint holds the body: moving it then would
+        // shift the body under the joint (a character dropping its main collider as it falls).
+        if (Owner != null && Body.Constraints.Count == 0 && ComputeCenterOfMass(origin, inverse) is (var centre, true)) CenterOfMass = centre;
         shapeBuffer.Clear();
         var hasTriangles = false;
         foreach (var collider in Colliders)

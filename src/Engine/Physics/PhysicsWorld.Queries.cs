@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
     {
         hit = default;
-        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0)) return false;
+        if (IsDisposed || direction.LengthSquared() < 1e-12f || !(maxDistance > 0)) return false;
         Prepare();
         var dir = Vector3.Normalize(direction);
         queryMask = layerMask;

@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
 {
     internal void Register(Rigidbody rigidbody)
     {
-        if (rigidbody.body != null) return;
+        if (rigidbody.body != null || IsDisposed) return;
         var body = new PhysicsBody(this, rigidbody.Transform, rigidbody);
         rigidbody.body = body;
         rigidbody.Configure(body);
@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Rigidbody rigidbody)
     {
-        if (rigidbody.body is not { } body) return;
+        if (rigidbody.body is not { } body || IsDisposed) return;
         foreach (var collider in body.Colliders.ToArray()) DetachFrom(body, collider);
         rigidbody.body = null;
         bodies.Remove(body);
@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
 
     internal void Attach(Collider collider)
     {
-        if (collider.body != null) return;
+        if (collider.body != null || IsDisposed) return;
         if (collider.physicsId == 0) collider.physicsId = ++nextColliderId;
         var owner = OwnerOf(collider);
         if (owner != null)
@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
 
     internal void Detach(Collider collider)
     {
-        if (collider.body is { } body) DetachFrom(body, collider);
+        if (collider.body is { } body && !IsDisposed) DetachFrom(body, collider);
     }
 
     void DetachFrom(PhysicsBody body, Collider collider)
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
 
     internal void AddJoint(CharacterJoint joint)
     {
-        if (!joints.Contains(joint)) joints.Add(joint);
+        if (!joints.Contains(joint) && !IsDisposed) joints.Add(joint);
     }
 
     internal void RemoveJoint(CharacterJoint joint) => joints.Remove(joint);

@@ -9,10 +9,8 @@ namespace Tunora.Engine.Physics;
 /// velocity drive for kinematic ones), steps Jitter single-threaded in its deterministic mode, writes
 /// dynamic bodies back to their transforms (parents first), then delivers contact and trigger reports.
 /// </summary>
-public sealed partial class PhysicsWorld : IPhysicsStepper
+public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 {
-    static PhysicsWorld? last;
-
     readonly Runtime engine;
     readonly List<PhysicsBody> bodies = [];
     readonly List<PhysicsBody> statics = [];
@@ -46,9 +44,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             var engine = Runtime.Current;
             if (engine.Physics is PhysicsWorld world) return world;
             if (engine.Physics != null) throw new InvalidOperationException($"the engine already steps another physics ({engine.Physics.GetType().Name})");
-            // One engine runs at a time: the world of an earlier one is dead and can let go of its memory.
-            if (last != null && last.engine != engine) last.Jitter.Dispose();
-            last = world = new PhysicsWorld(engine, LoadSettings());
+            world = new PhysicsWorld(engine, LoadSettings());
             engine.Physics = world;
             return world;
         }
@@ -56,10 +52,6 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
 
     public PhysicsSettings Settings { get; private set; }
     public LayerCollisionMatrix Matrix { get; } = new();
-    /// <summary>Fixed steps taken so far.</summary>
-    public long StepCount { get; private set; }
-    /// <summary>Bodies in the world, static ones included.</summary>
-    public int BodyCount => bodies.Count + statics.Count;
 
     internal World Jitter { get; }
     internal ContactTracker Contacts { get; }
@@ -99,8 +91,20 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         RefreshAllContacts();
     }
 
+    /// <summary>Lets go of Jitter's memory; the engine then runs without physics (until something asks for it again).</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        if (engine.Physics == this) engine.Physics = null;
+        Jitter.Dispose();
+    }
+
+    /// <summary>After <see cref="Dispose"/> nothing in the world may be touched: every entry point checks this.</summary>
+    public bool IsDisposed => Jitter.IsDisposed;
+
     public void Step(float dt)
     {
+        if (IsDisposed) return;
         Prepare();
         foreach (var b in bodies) SyncBeforeStep(b, dt);
         foreach (var b in statics)
@@ -109,7 +113,6 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         foreach (var b in bodies)
             if (b.IsDynamic && (b.Body.IsActive || b.Transform.ConsumePoseChange())) b.PullPose();
         Contacts.ResolveSuspended();
-        StepCount++;
         Contacts.Deliver();
     }
 

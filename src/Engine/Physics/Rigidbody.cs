@@ -42,7 +42,7 @@ public sealed class Rigidbody : Component
         set
         {
             useGravity = value;
-            if (body != null) body.Body.AffectedByGravity = value;
+            if (Ready() is { } b) b.Body.AffectedByGravity = value;
         }
     }
 
@@ -54,7 +54,7 @@ public sealed class Rigidbody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
-            if (body != null) body.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (Ready() is { } b) b.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class Rigidbody : Component
         set
         {
             constraints = value;
-            if (body != null) body.Body.AllowedMotion = value.ToAllowedMotion();
+            if (Ready() is { } b) b.Body.AllowedMotion = value.ToAllowedMotion();
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class Rigidbody : Component
         set
         {
             friction = value;
-            if (body != null) body.Body.Friction = value;
+            if (Ready() is { } b) b.Body.Friction = value;
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class Rigidbody : Component
         set
         {
             restitution = value;
-            if (body != null) body.Body.Restitution = value;
+            if (Ready() is { } b) b.Body.Restitution = value;
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class Rigidbody : Component
         set
         {
             (linearDamping, angularDamping) = value;
-            if (body != null) body.Body.Damping = value;
+            if (Ready() is { } b) b.Body.Damping = value;
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class Rigidbody : Component
         set
         {
             continuousCollision = value;
-            if (body != null) body.Body.EnableCcd = value;
+            if (Ready() is { } b) b.Body.EnableCcd = value;
         }
     }
 
@@ -209,7 +209,7 @@ public sealed class Rigidbody : Component
     /// <summary>The body with its shapes up to date; none while the component is not in a world.</summary>
     internal PhysicsBody? Ready()
     {
-        if (body == null) return null;
+        if (body == null || body.World.IsDisposed) return null;
         if (body.ShapesDirty) body.Rebuild();
         return body;
     }

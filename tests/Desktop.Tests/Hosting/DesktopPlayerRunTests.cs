@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Tunora.Desktop.Storage;
 using Tunora.Desktop.Tests.Rendering;
@@ -22,24 +21,9 @@ public sealed class DesktopPlayerRunTests
 
     static (int ExitCode, string Output, string Errors) RunSeparately(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tunora.Desktop.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the player did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the player did not quit after its frames");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
+        using var player = new PlayerProcess(args);
+        var code = player.WaitForExit(Patience);
+        return (code, player.StandardOutput, player.StandardError);
     }
 
     [DisplayFact]

@@ -15,12 +15,13 @@ public sealed class SceneHarness : IDisposable
 {
     readonly ManualClock clock = new();
 
-    public SceneHarness(WindowFixture window)
+    /// <param name="store">The player's progress, for scenes that read it (the game's); none by default.</param>
+    public SceneHarness(WindowFixture window, Engine.Storage.IKeyValueStore? store = null)
     {
         Assert.True(window.Opened, "the test window did not open");
         Screen.SetSize(WindowFixture.Width, WindowFixture.Height);
         RenderSettings.Ambient = new EngineColor(0.45f, 0.47f, 0.55f);
-        Runtime = new Runtime(new EngineOptions { Clock = clock, Seed = 1, RethrowComponentExceptions = true });
+        Runtime = new Runtime(new EngineOptions { Clock = clock, Seed = 1, RethrowComponentExceptions = true, Store = store });
         Renderer = new RaylibRenderer(Runtime);
         Runtime.Renderer = Renderer;
     }

@@ -46,6 +46,23 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(90, f.ArmDegrees, 3);
     }
 
+    [Theory]
+    [InlineData(false, "Run", 40)]
+    [InlineData(true, "Dance", 10)]
+    public void Switched_off_and_on_again_it_keeps_its_state_unless_it_starts_over(bool resetOnEnable, string state, float degrees)
+    {
+        var animator = f.Add(Machine(new AnimatorTransition("Dance", "Run", "Go", Duration: 0)));
+        animator.ResetOnEnable = resetOnEnable;
+        animator.SetTrigger("Go");
+        f.Host.Step();
+        Assert.Equal("Run", animator.CurrentStateName);
+        f.Root.SetActive(false);
+        f.Root.SetActive(true);
+        f.Host.Step();
+        Assert.Equal(state, animator.CurrentStateName);
+        Assert.Equal(degrees, f.ArmDegrees, 3);
+    }
+
     [Fact]
     public void Any_state_transitions_fire_from_every_state_but_not_into_themselves_and_reset_triggers_do_nothing()
     {

@@ -121,6 +121,23 @@ public sealed class BodyTests : PhysicsScene
     }
 
     [Fact]
+    public void A_finished_run_lets_go_of_its_physics_and_late_calls_on_its_bodies_do_nothing()
+    {
+        var ball = Ball(new Vector3(0, 1, 0));
+        Host.Step();
+        var world = PhysicsWorld.Current;
+        Host.Dispose();
+
+        Assert.True(world.IsDisposed);
+        Assert.Null(Host.Runtime.Physics);
+        ball.Velocity = Vector3.One;
+        ball.AddForce(Vector3.UnitY);
+        ball.GetComponent<SphereCollider>()!.Enabled = false;
+        ball.Enabled = false;
+        world.Step(1f / 60f);
+    }
+
+    [Fact]
     public void A_convex_mesh_on_a_child_is_a_hull_placed_where_the_child_is()
     {
         Floor();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Physics;
+using Tunora.Game.Gameplay;
 
 namespace Tunora.Game.Tests.Gameplay;
 
@@ -88,5 +89,25 @@ public sealed class MoveComponentTests : PhysicsRig
         // Zeroed before the step; all the root gains in it is one step of gravity.
         Assert.InRange(mover.physicsBody.Velocity.Length(), 0f, 9.81f / 60 + 1e-4f);
         Assert.All(mover.AllPhysicsBodies.Skip(1), b => Assert.True(b.Velocity.Length() > 1f));
+    }
+
+    [Fact]
+    public void A_circling_move_goes_round_the_target_until_the_character_is_in_front_then_faces_away_once()
+    {
+        var target = new GameObject("target");
+        var walker = new GameObject("walker");
+        walker.Transform.Position = new Vector3(3, 0, 0);
+        var mover = walker.AddComponent<MoveComponent>();
+        mover.circleMovingSpeed = 10;
+        var ended = 0;
+        mover.MoveInCirce(target.Transform, () => ended++);
+
+        Host.Step(5);
+        Assert.Equal(3f, walker.Transform.Position.Length(), 3);
+        Assert.True(walker.Transform.Position.Z > 2, $"went round towards the front: {walker.Transform.Position}");
+        Host.Step(10);
+        Assert.Equal(1, ended);
+        Assert.True(walker.Transform.Position.X < 0.6f);
+        Assert.True(Vector3.Dot(walker.Transform.Forward, Vector3.UnitZ) > 0.98f, "faces away from the target");
     }
 }

@@ -5,6 +5,7 @@ using Tunora.Game.Content.Characters;
 using Tunora.Game.Content.Levels;
 using Tunora.Game.Content.Music;
 using Tunora.Game.Content.Screens;
+using Tunora.Game.Content.World;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Content;
@@ -31,7 +32,9 @@ public sealed class GameContent
         }
         foreach (var path in LevelPaths(registry.RootFolder))
             registry.Register(path, () => LevelTemplateBuilder.Build(Path.GetFileName(path), LoadDescription(registry, path), Arena));
+        WorldContent.Register(registry);
         ScreensContent.Register(registry);
+        WorldContent.Register(registry);
     }
 
     public CharacterContent Characters { get; }

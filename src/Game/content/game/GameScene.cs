@@ -41,6 +41,7 @@ public static class GameScene
         camera.FieldOfView = 58f;
         camera.BackgroundColor = Color.FromHex("#9BD7F5");
         var cameraController = cameraObject.AddComponent<CameraController>();
+        cameraController.rotationVelocity = 6f;
 
         var light = new GameObject("Key Light");
         light.Transform.Rotation = MathUtil.Euler(52, 35, 0);

@@ -50,7 +50,7 @@ public sealed class RoundPlayer : IDisposable
 
         var decided = game.StepUntil(() => ResultScreen != null, (int)MathF.Ceiling(options.MaxRunSeconds / options.FrameDelta));
         var result = !decided ? SimulationResults.Stuck
-            : ResultScreen == ScreenNames.ResultLoseScreen ? SimulationResults.Lost : SimulationResults.Won;
+            : ResultScreen == nameof(ResultLoseScreen) ? SimulationResults.Lost : SimulationResults.Won;
         return new SimulationRound
         {
             Level = ordinal,

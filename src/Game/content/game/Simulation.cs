@@ -8,8 +8,8 @@ namespace Tunora.Game.Content;
 
 /// <summary>
 /// Plays levels of the real game headless with a bot for a finger: each round the bot presses, holds and
-/// lets go; the level flow's result is answered with "continue" (next round, next level, or the same
-/// round again). Writes one line per round and returns the totals. The player's progress lives in
+/// lets go; the result screens are answered by pressing their buttons: continue (next round, next
+/// level through the chest and the new location, or the same round again). Writes one line per round and returns the totals. The player's progress lives in
 /// memory only, so a run never touches a real player's store.
 /// </summary>
 public sealed class Simulation(SimulationOptions options, Action<string> writeLine)
@@ -24,6 +24,7 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
         using var game = new HeadlessGame(options.Seed, new MemoryKeyValueStore(), options.RethrowErrors, options.FrameDelta);
         var bot = new SimulationBot(options.Bot, options.Seed ^ BotSeedSalt, options.MaxHoldSeconds);
         using var player = new RoundPlayer(game, options);
+        var presser = new ResultScreenPresser(game.Host, options.FrameDelta);
         var levels = new List<SimulationLevelTotals>();
         var stuck = 0;
         string? failure = null;
@@ -35,13 +36,16 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
                 Log.Error("Simulation: " + failure);
                 break;
             }
-            levels.Add(PlayLevel(game, player, bot, ordinal, ref stuck));
+            levels.Add(PlayLevel(game, player, presser, bot, ordinal, ref stuck));
         }
         var simulated = (double)Time.FrameCount * options.FrameDelta;
-        return new SimulationSummary(options.Bot, options.Seed, levels, stuck, simulated, wallSeconds() - start) { Failure = failure };
+        var statistics = StatisticsManager.Instance;
+        var progress = new SimulationProgress(statistics.GetCurrency(CurrencyType.Coins), statistics.CompletedLevelsCount,
+            statistics.OpenedLocations.Count, presser.ChestsOpened);
+        return new SimulationSummary(options.Bot, options.Seed, levels, stuck, simulated, wallSeconds() - start) { Failure = failure, Progress = progress };
     }
 
-    SimulationLevelTotals PlayLevel(HeadlessGame game, RoundPlayer player, SimulationBot bot, int ordinal, ref int stuck)
+    SimulationLevelTotals PlayLevel(HeadlessGame game, RoundPlayer player, ResultScreenPresser presser, SimulationBot bot, int ordinal, ref int stuck)
     {
         var name = LevelName();
         int rounds = 0, wins = 0, attempt = 1;
@@ -59,39 +63,23 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
                 continue;
             }
             var screen = player.ResultScreen;
-            var info = player.ResultInfo!;
             if (round.Won)
             {
                 wins++;
                 attempt = 1;
-                if (screen == ScreenNames.ResultWinScreen)
-                {
-                    game.DuringNextFrame(() => FinishLevel(screen, info));
-                    return new SimulationLevelTotals(ordinal, name, rounds, wins, rounds - wins, Skipped: false);
-                }
-                game.DuringNextFrame(() => info.ContinueClick?.Invoke());
+                presser.Continue();
+                if (screen == nameof(ResultWinScreen)) return new SimulationLevelTotals(ordinal, name, rounds, wins, rounds - wins, Skipped: false);
                 continue;
             }
             if (++attempt > options.MaxAttemptsPerRound)
             {
                 Log.Warning($"Simulation: {name} round {round.Round} lost {options.MaxAttemptsPerRound} times; skipping the level");
-                game.DuringNextFrame(() => info.SkipClick?.Invoke());
+                presser.Continue(skip: true);
                 return new SimulationLevelTotals(ordinal, name, rounds, wins, rounds - wins, Skipped: true);
             }
-            game.DuringNextFrame(() => info.ContinueClick?.Invoke());
+            presser.Continue();
         }
     }
 
     static string LevelName() => Path.GetFileName(LevelManager.Instance.LevelDatas.CurrentLevelLink.ResourcePath);
-
-    /// <summary>
-    /// Continue on the won level. The win screen credits the level when it is shown; where the game has no
-    /// such screen the simulation credits it the same way, so that continuing loads the next level.
-    /// </summary>
-    static void FinishLevel(string screen, ResultScreenInfo info)
-    {
-        var shown = ScreensManager.Instance.GetCurrentScreen<ScreenBase>();
-        if (shown == null || shown.ScreenName != screen) StatisticsManager.Instance.CompletedLevelsCount += 1;
-        info.ContinueClick?.Invoke();
-    }
 }

@@ -3,6 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Particles;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
+using Tunora.Game.Content.World.Arena;
 using Tunora.Game.Gameplay;
 
 namespace Tunora.Game.Content.Levels;
@@ -24,7 +25,7 @@ public static class ArenaGeometry
         // The floor stays on the default layer, which a character falling through a hole passes.
         var floor = new GameObject("Floor", parent);
         var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.Mesh = FloorMesh(radius);
+        renderer.Mesh = ArenaMeshes.Floor(radius);
         renderer.SharedMaterial = material;
         var box = floor.AddComponent<BoxCollider>();
         box.Size = new Vector3(radius * 2.4f, 1, radius * 2.4f);
@@ -32,42 +33,25 @@ public static class ArenaGeometry
         return floor;
     }
 
-    /// <summary>A disc with soft concentric bands, white so that the material colour tints it, and a rim.</summary>
-    static Mesh FloorMesh(float radius)
-    {
-        var b = new MeshBuilder();
-        var bands = 6;
-        for (var i = 0; i < bands; i++)
-        {
-            var shade = i % 2 == 0 ? 1f : 0.9f;
-            b.Annulus(radius * i / bands, radius * (i + 1) / bands, 0, 360, 64, new Color(shade, shade, shade), Matrix4x4.Identity);
-        }
-        b.Cylinder(radius + 0.25f, radius + 0.25f, 0.25f, 64, new Color(0.75f, 0.75f, 0.8f), Matrix4x4.CreateTranslation(0, -0.3f, 0));
-        return b.ToMesh("Floor");
-    }
-
     /// <summary>A wall round the centre with gaps; its collider boxes sit on the "Obstacle" layer.</summary>
-    public static GameObject Ring(Transform parent, string name, RingDescription ring) =>
-        Wall(parent, name, ring.radius, ring.thickness, ring.height, SolidArcs(ring.openings), RingColor, RingTrim);
+    public static GameObject Ring(Transform parent, string name, RingDescription ring, Material material) =>
+        Wall(parent, name, ring.radius, ring.thickness, ring.height,
+            ring.openings.Select(o => (From: o.center - o.width / 2, To: o.center + o.width / 2)).ToList(), RingColor, material);
 
     /// <summary>
     /// A low kerb round the edge of the floor, solid like the rings: a runner that gets through every
     /// ring and past the seats falls there instead of running off the arena.
     /// </summary>
-    public static GameObject Rim(Transform parent, float radius) =>
-        Wall(parent, "Rim", radius, RimThickness, RimHeight, [(0f, 360f)], RimColor, RingTrim);
+    public static GameObject Rim(Transform parent, float radius, Material material) =>
+        Wall(parent, "Rim", radius, RimThickness, RimHeight, [], RimColor, material);
 
-    static GameObject Wall(Transform parent, string name, float radius, float thickness, float height, List<(float From, float To)> arcs, Color color, Color trim)
+    static GameObject Wall(Transform parent, string name, float radius, float thickness, float height, List<(float From, float To)> gaps, Color color, Material material)
     {
         var obstacle = LayerMask.NameToLayer(Gameplay.LayerNames.ObstacleLayerName);
         var go = new GameObject(name, parent) { Layer = obstacle };
-        var mesh = new MeshBuilder();
+        var arcs = gaps.Count == 0 ? [(0f, 360f)] : ArenaMeshes.SolidArcs(gaps);
         foreach (var (from, to) in arcs)
         {
-            // Mesh angles run from +x toward +z; arena angles from +z toward +x.
-            var segments = Math.Max(2, (int)((to - from) / 4));
-            mesh.ArcWall(radius, thickness, height, 90 - to, 90 - from, segments, color, Matrix4x4.Identity);
-            mesh.ArcWall(radius, thickness * 1.15f, 0.08f, 90 - to, 90 - from, segments, trim, Matrix4x4.CreateTranslation(0, height, 0));
             var pieces = Math.Max(1, (int)MathF.Ceiling((to - from) / ColliderArc));
             var step = (to - from) / pieces;
             for (var i = 0; i < pieces; i++)
@@ -83,23 +67,9 @@ public static class ArenaGeometry
             }
         }
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh.ToMesh(name);
-        renderer.SharedMaterial = new Material(name, Color.White);
+        renderer.Mesh = ArenaMeshes.RingWall(radius, thickness, height, gaps, color, RingTrim);
+        renderer.SharedMaterial = material;
         return go;
-    }
-
-    /// <summary>The solid arcs between the gaps, as (from, to) angles within one turn.</summary>
-    public static List<(float From, float To)> SolidArcs(IReadOnlyList<RingOpening> openings)
-    {
-        var gaps = openings.Select(o => (From: o.center - o.width / 2, To: o.center + o.width / 2)).OrderBy(g => g.From).ToList();
-        var arcs = new List<(float, float)>();
-        for (var i = 0; i < gaps.Count; i++)
-        {
-            var from = gaps[i].To;
-            var to = i + 1 < gaps.Count ? gaps[i + 1].From : gaps[0].From + 360;
-            if (to - from > 0.5f) arcs.Add((from, to));
-        }
-        return arcs;
     }
 
     /// <summary>Confetti that bursts over the arena when the player takes a chair.</summary>

@@ -1,5 +1,6 @@
 using Tunora.Engine;
 using Tunora.Game.Content.Characters;
+using Tunora.Game.Content.World;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
 
@@ -13,8 +14,8 @@ public sealed class ArenaTemplates
 {
     public ArenaTemplates(CharacterContent characters)
     {
-        Chair = SeatTemplates.Chair();
-        Catapult = SeatTemplates.Catapult();
+        Chair = SeatTemplates.Chair(Materials);
+        Catapult = SeatTemplates.Catapult(Materials);
         Player = CharacterTemplates.Player(characters);
         Enemy = CharacterTemplates.Enemy(characters);
         MusicColumn = SpeakerColumnTemplate.Build();
@@ -23,6 +24,7 @@ public sealed class ArenaTemplates
         Ice = FloorObstacleTemplates.Ice();
     }
 
+    public WorldMaterials Materials { get; } = new();
     public GameObject Chair { get; }
     public GameObject Catapult { get; }
     public Player Player { get; }

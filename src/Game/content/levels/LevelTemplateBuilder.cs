@@ -31,7 +31,7 @@ public static class LevelTemplateBuilder
         level.planeMaterial = new Material($"{name} Floor", Color.White);
         ArenaGeometry.Floor(root.Transform, d.ArenaRadius, level.planeMaterial);
 
-        ArenaGeometry.Rim(root.Transform, d.ArenaRadius);
+        ArenaGeometry.Rim(root.Transform, d.ArenaRadius, templates.Materials.Lit);
 
         var turning = new List<(RotateInfo Part, float StartAngle)>();
         var seats = new GameObject("Seats", root.Transform);
@@ -41,7 +41,7 @@ public static class LevelTemplateBuilder
         var rings = new List<Transform>();
         for (var i = 0; i < d.Rings.Count; i++)
         {
-            var ring = ArenaGeometry.Ring(root.Transform, RingName(i, d.Rings.Count), d.Rings[i]);
+            var ring = ArenaGeometry.Ring(root.Transform, RingName(i, d.Rings.Count), d.Rings[i], templates.Materials.Lit);
             turning.Add((AddTurning(ring, d.Rings[i].rotateVelocity, d.Rings[i].rotateType), d.Rings[i].startAngle));
             rings.Add(ring.Transform);
         }

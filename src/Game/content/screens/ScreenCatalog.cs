@@ -9,6 +9,12 @@ public static class ScreenCatalog
 
     public static IEnumerable<Entry> Templates()
     {
-        yield break;
+        yield return new Entry(GameScreenTemplate.Build(), WithCoinsBar: true);
+        yield return new Entry(WinStageScreenTemplate.Build(), WithCoinsBar: false);
+        yield return new Entry(WinScreenTemplate.Build(), WithCoinsBar: true);
+        yield return new Entry(LoseScreenTemplate.Build(), WithCoinsBar: false);
+        yield return new Entry(ChestScreenTemplate.Build(), WithCoinsBar: true);
+        yield return new Entry(NewLocationScreenTemplate.Build(), WithCoinsBar: false);
+        yield return new Entry(LocationsScreenTemplate.Build(), WithCoinsBar: false);
     }
 }

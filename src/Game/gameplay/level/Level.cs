@@ -130,7 +130,7 @@ public sealed partial class Level : Component, ILevel
         reachCount = 0;
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;
         rotateController?.RotateRandom();
-        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
+        ScreensManager.Instance.ShowScreen<GameScreen>();
         RefreshEnemies();
         RefreshChairs();
         RefreshPlayer();

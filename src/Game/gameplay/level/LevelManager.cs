@@ -62,7 +62,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         }
         cameraController?.UnFocus();
         currentLevel = Instantiate(LevelDatas.CurrentLevel);
-        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
+        ScreensManager.Instance.ShowScreen<GameScreen>();
         var info = new LevelInfo(LevelDatas.GetRandomPlaneColor(), LevelDatas.GetRandomPortalColor());
         currentLevel.Initialize(info);
         currentLevel.OnRoundEnded += LevelOnOnRoundEnded;
@@ -76,8 +76,8 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     {
         resultInfo.ContinueClick = LoadLevel;
         currentLevel?.StopWinStageParticles();
-        OnRoundResult?.Invoke(ScreenNames.ResultWinScreen, resultInfo);
-        ScreensManager.Instance.ShowScreen(ScreenNames.ResultWinScreen, resultInfo);
+        OnRoundResult?.Invoke(nameof(ResultWinScreen), resultInfo);
+        ScreensManager.Instance.ShowScreen<ResultWinScreen>(resultInfo);
         VideoWindow?.OnLevelComplete();
     }
 
@@ -100,8 +100,8 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         {
             info.ContinueClick = NextRound;
             level.StopWinStageParticles();
-            OnRoundResult?.Invoke(ScreenNames.ResultWinStageScreen, info);
-            ScreensManager.Instance.ShowScreen(ScreenNames.ResultWinStageScreen, info);
+            OnRoundResult?.Invoke(nameof(ResultWinStageScreen), info);
+            ScreensManager.Instance.ShowScreen<ResultWinStageScreen>(info);
             VideoWindow?.OnLevelComplete();
         }
         else
@@ -109,8 +109,8 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
             info.ContinueClick = Retry;
             info.RestartClick = LoadLevel;
             info.SkipClick = Skip;
-            OnRoundResult?.Invoke(ScreenNames.ResultLoseScreen, info);
-            ScreensManager.Instance.ShowScreen(ScreenNames.ResultLoseScreen, info);
+            OnRoundResult?.Invoke(nameof(ResultLoseScreen), info);
+            ScreensManager.Instance.ShowScreen<ResultLoseScreen>(info);
         }
     }
 
@@ -124,7 +124,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     void Retry()
     {
         cameraController?.UnFocus();
-        ScreensManager.Instance.ShowScreen(ScreenNames.GameScreen);
+        ScreensManager.Instance.ShowScreen<GameScreen>();
         currentLevel?.RefreshLevel();
     }
 

@@ -35,7 +35,6 @@ public sealed class MoveComponent : Component, IMovable
     public Rigidbody? PhysicsBody => physicsBody;
     public IReadOnlyList<Rigidbody> AllPhysicsBodies => allPhysicsBodies;
     public bool IsMoving => isMoving;
-    public bool IsMovingInCircle => isMovingInCircle;
     public bool IsDisabled => isDisabled;
     /// <summary>The velocity last written to the root body while running.</summary>
     public Vector3 Velocity => velocity;

@@ -19,9 +19,6 @@ public sealed class RotateController : Component
     RotateInfo[] rotateInfos = [];
     float tapticTimer;
 
-    public bool CanRotate => canRotate;
-    public IReadOnlyList<RotateInfo> RotateInfos => rotateInfos;
-
     protected override void OnEnable()
     {
         rotateInfos = [.. GetComponentsInChildren<RotateInfo>()];

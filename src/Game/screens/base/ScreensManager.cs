@@ -93,11 +93,14 @@ public sealed class ScreensManager : SingletonComponent<ScreensManager>
         if (Exists(currentScreen)) FinishScreenHide(currentScreen, GetDefaultHideInfo());
     }
 
-    public T? ShowPopup<T>(ScreenBaseShowInfo? data = null) where T : ScreenBase
+    public T? ShowPopup<T>(ScreenBaseShowInfo? data = null) where T : ScreenBase => ShowPopup(typeof(T).Name, data) as T;
+
+    /// <summary>Shows the popup of this name; for callers that know a popup only by name.</summary>
+    public PopupBase? ShowPopup(string name, ScreenBaseShowInfo? data = null)
     {
-        if (GetScreen<T>() is not PopupBase popup) return null;
+        if (GetScreen(name) is not PopupBase popup) return null;
         ShowPopup(popup, data);
-        return popup as T;
+        return popup;
     }
 
     /// <summary>Shows a popup above everything shown; a popup already shown stays where it is.</summary>

@@ -17,6 +17,8 @@ public sealed class GameScreenLayout
 {
     public const float MarkerSize = 40;
     public const float SettingsPanelWidth = 112;
+    /// <summary>How far the hint's finger swings to either side of the track's middle.</summary>
+    public const float FingerSwing = 60;
 
     public required GameObject InputArea { get; init; }
     public required GameObject Idle { get; init; }
@@ -48,7 +50,7 @@ public sealed class GameScreenLayout
             color: UiPalette.Yellow);
         var track = Anchored("FingerTrack", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(260, 14));
         Picture(track, UiSpriteLibrary.Get("Pill"), UiPalette.Backing, ImageType.Sliced);
-        var finger = Node("Finger", track.Transform, new Vector2(0.5f), new Vector2(0.3f, 0.95f), new Vector2(-70, 0), new Vector2(84, 84));
+        var finger = Node("Finger", track.Transform, new Vector2(0.5f), new Vector2(0.3f, 0.95f), new Vector2(-FingerSwing, 0), new Vector2(84, 84));
         Picture(finger, UiSpriteLibrary.Get("IconFinger"), UiPalette.White);
 
         // A row of its own under the gear and the coins bar, so that neither covers the label.
@@ -96,7 +98,7 @@ public sealed class GameScreenLayout
         };
     }
 
-    /// <summary>The marker template of the stage strip: one round badge, its sprite set by the marker's state.</summary>
+    /// <summary>The look of a stage marker: one round badge, its sprite set by the marker's state.</summary>
     public static GameObject StageMarker()
     {
         var marker = GameObject.CreateTemplate("StageElement");

@@ -13,12 +13,15 @@ public static class SceneryBuilder
     public const string PropsName = "Props";
     public const string GlowName = "Lights";
     public const string ShadowsName = "Shadows";
+    public const float ArenaScale = 0.75f;
 
     public static GameObject Build(string name, SceneryTheme theme, SceneryLook look, WorldMaterials materials)
     {
-        var layers = new SceneryLayers(StableSeed(name));
+        var layers = new SceneryLayers(WorldSeed.Of(name));
         theme.Build(layers, look);
         var root = GameObject.CreateTemplate(name);
+        // Laid out for a 10 m arena; the arena is smaller, so the whole ring of scenery comes closer.
+        root.Transform.LocalScale = new System.Numerics.Vector3(ArenaScale);
         Add(root, GroundName, layers.Ground, materials.Lit);
         Add(root, ShadowsName, layers.Shadows, materials.Shadow);
         Add(root, PropsName, layers.Props, materials.Lit);
@@ -26,20 +29,20 @@ public static class SceneryBuilder
         return root;
     }
 
+    /// <summary>Scenery surrounds the arena: cut into sectors, the part behind the camera is not drawn.</summary>
+    const int Sectors = 6;
+
     static void Add(GameObject root, string name, MeshBuilder mesh, Material material)
     {
         if (mesh.VertexCount == 0) return;
         var go = new GameObject(name, root.Transform);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh.ToMesh($"{root.Name} {name}");
-        renderer.SharedMaterial = material;
-    }
-
-    // string.GetHashCode differs between runs; the layout must not.
-    static int StableSeed(string text)
-    {
-        var hash = 17;
-        foreach (var c in text) hash = hash * 31 + c;
-        return hash;
+        var parts = MeshSectors.Split(mesh.ToMesh($"{root.Name} {name}"), name == GroundName ? 1 : Sectors);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = i == 0 ? go : new GameObject($"{name} {i + 1}", root.Transform);
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Mesh = parts[i];
+            renderer.SharedMaterial = material;
+        }
     }
 }

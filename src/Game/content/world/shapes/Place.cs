@@ -15,8 +15,6 @@ public static class Place
 
     public static Matrix4x4 Size(float x, float y, float z) => Matrix4x4.CreateScale(x, y, z);
 
-    public static Matrix4x4 Size(float s) => Matrix4x4.CreateScale(s);
-
     /// <summary>The turn that lays +Y along a direction: spots on a cap, needles, rays.</summary>
     public static Matrix4x4 AlongY(Vector3 direction)
     {

@@ -11,6 +11,4 @@ public static class Tint
 
     /// <summary>The colour pushed a little towards another: for leaves of one tree that are not all the same.</summary>
     public static Color Toward(this Color c, Color other, float amount) => Color.Lerp(c, other, amount) with { A = c.A };
-
-    public static Color Hex(string hex) => Color.FromHex(hex);
 }

@@ -8,8 +8,8 @@ namespace Tunora.Game.Content.World.Scenery.Props;
 /// <summary>Small things of the ground: flowers, mushrooms, rocks, logs, stumps, dunes and hills.</summary>
 public static class Nature
 {
-    public static readonly Color Stem = Color.FromHex("#4CAF50");
-    public static readonly Color Cut = Color.FromHex("#E8C39E");
+    static readonly Color Stem = Color.FromHex("#4CAF50");
+    static readonly Color Cut = Color.FromHex("#E8C39E");
     static readonly Color[] Blossoms = [Color.FromHex("#FF6B6B"), Color.FromHex("#FFD93D"), Color.FromHex("#FF9FF3"), Color.FromHex("#FFFFFF"), Color.FromHex("#74B9FF")];
 
     /// <summary>A clump of flowers on a darker patch of grass.</summary>
@@ -21,17 +21,15 @@ public static class Nature
             Flower(l, at + RingPoint(l.Random.Range(0f, 360f), radius * MathF.Sqrt(l.Random.Value)));
     }
 
-    /// <summary>One flower: a stem, five round petals and a golden heart.</summary>
+    /// <summary>One flower: a stem, a five-lobed blossom and a golden heart, in few triangles (a park holds hundreds).</summary>
     public static void Flower(SceneryLayers l, Vector3 at)
     {
         var height = l.Random.Range(0.3f, 0.55f);
         var color = Blossoms[l.Random.Range(0, Blossoms.Length)];
-        l.Props.Cylinder(0.03f, 0.025f, height, 4, Stem, At(at));
-        l.Props.Sphere(0.09f, 3, 5, Stem.Lighter(0.1f), Size(1.6f, 0.3f, 0.7f) * Turn(0, l.Random.Range(0f, 360f), 0) * At(at + new Vector3(0, height * 0.4f, 0)));
+        l.Props.Cylinder(0.03f, 0.025f, height, 3, Stem, At(at));
         var head = Turn(0, l.Random.Range(0f, 72f), 0) * At(at + new Vector3(0, height, 0));
-        for (var k = 0; k < 5; k++)
-            l.Props.Sphere(0.1f, 3, 6, color, Size(1, 0.45f, 1) * At(RingPoint(72f * k, 0.11f)) * head);
-        l.Props.Sphere(0.07f, 3, 6, Color.FromHex("#FFB400"), Size(1, 0.7f, 1) * At(0, 0.03f, 0) * head);
+        l.Props.Sphere(0.2f, 2, 5, color, Size(1, 0.35f, 1) * head);
+        l.Props.Sphere(0.07f, 2, 5, Color.FromHex("#FFB400"), Size(1, 0.7f, 1) * At(0, 0.04f, 0) * head);
     }
 
     /// <summary>A ring of flowers packed along a circle, on a bed of darker grass.</summary>

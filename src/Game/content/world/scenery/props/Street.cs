@@ -8,9 +8,9 @@ namespace Tunora.Game.Content.World.Scenery.Props;
 /// <summary>Town furniture and houses: benches, street lamps, hydrants, bins, cars and low buildings.</summary>
 public static class Street
 {
-    public static readonly Color Iron = Color.FromHex("#3D4451");
-    public static readonly Color Plank = Color.FromHex("#C68642");
-    public static readonly Color Window = Color.FromHex("#BFE6FF");
+    static readonly Color Iron = Color.FromHex("#3D4451");
+    static readonly Color Plank = Color.FromHex("#C68642");
+    static readonly Color Window = Color.FromHex("#BFE6FF");
     static readonly Color LampLight = Color.FromHex("#FFF3B0");
 
     /// <summary>A park bench facing the arena.</summary>

@@ -23,7 +23,7 @@ public sealed class ForestScenery : SceneryTheme
 
         // The designer's deep pine green, brightened so the woods read cheerful, not gloomy.
         var pine = look.Props.Lighter(0.15f).Toward(Color.FromHex("#3FA34D"), 0.5f);
-        var bark = Color.FromHex("#8D5A3B");
+        var bark = Trees.Bark;
         foreach (var at in l.Scatter(14, 12.8f, 15.5f, 0.8f)) Mushrooms(l, at);
         foreach (var at in l.Scatter(10, 12.8f, 16f, 0.8f, 9)) Nature.Rock(l, at, l.Random.Range(1f, 1.7f), Stone);
         foreach (var at in l.Scatter(6, 13f, 16f, 1.3f, 20)) Nature.Log(l, at, l.Random.Range(2.2f, 2.8f), 0.36f, bark);

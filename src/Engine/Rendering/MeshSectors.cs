@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Tunora.Engine.Rendering;
+
+/// <summary>
+/// Cuts a large merged mesh that surrounds the origin into angular sectors (about the Y axis), so the
+/// renderer can skip the sectors behind the camera instead of drawing the whole ring every frame.
+/// </summary>
+public static class MeshSectors
+{
+    public static List<Mesh> Split(Mesh mesh, int sectors)
+    {
+        var groups = new List<int>[sectors];
+        for (var s = 0; s < sectors; s++) groups[s] = [];
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (var t = 0; t < idx.Length; t += 3)
+        {
+            var c = (v[idx[t]] + v[idx[t + 1]] + v[idx[t + 2]]) / 3;
+            var angle = MathF.Atan2(c.Z, c.X) + MathF.PI;
+            var s = Math.Min(sectors - 1, (int)(angle / (2 * MathF.PI) * sectors));
+            groups[s].Add(t);
+        }
+        var result = new List<Mesh>();
+        for (var s = 0; s < sectors; s++)
+        {
+            if (groups[s].Count == 0) continue;
+            result.Add(Extract(mesh, groups[s], $"{mesh.Name} {s + 1}/{sectors}"));
+        }
+        return result;
+    }
+
+    static Mesh Extract(Mesh mesh, List<int> triangles, string name)
+    {
+        var map = new Dictionary<int, int>();
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var uvs = new List<Vector2>();
+        var indices = new int[triangles.Count * 3];
+        var k = 0;
+        foreach (var t in triangles)
+            for (var j = 0; j < 3; j++)
+            {
+                var old = mesh.Indices[t + j];
+                if (!map.TryGetValue(old, out var fresh))
+                {
+                    fresh = vertices.Count;
+                    map[old] = fresh;
+                    vertices.Add(mesh.Vertices[old]);
+                    normals.Add(mesh.Normals[old]);
+                    if (mesh.Colors.Length > 0) colors.Add(mesh.Colors[old]);
+                    if (mesh.Uvs.Length > 0) uvs.Add(mesh.Uvs[old]);
+                }
+                indices[k++] = fresh;
+            }
+        return new Mesh(name, [.. vertices], [.. normals], [.. colors], [.. uvs], indices);
+    }
+}

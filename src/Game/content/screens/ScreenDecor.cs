@@ -1,0 +1,149 @@
+using System.Numerics;
+using Tunora.Engine;
+using Tunora.Engine.Particles;
+using Tunora.Engine.Rendering;
+using Tunora.Engine.UI;
+using Tunora.Game.Content.Ui;
+using Tunora.Game.Feedback;
+using Tunora.Game.Gameplay;
+using Tunora.Game.Screens;
+using static Tunora.Game.Content.Ui.UiFactory;
+
+namespace Tunora.Game.Content.Screens;
+
+/// <summary>
+/// Pieces the result, chest and location screens share: the tinted veil over the arena, ribbon
+/// titles, turning sun rays and confetti. Positions are measured from the bottom centre of the
+/// 540×960 reference, so a wider (landscape) canvas keeps everything in its middle column.
+/// </summary>
+public static class ScreenDecor
+{
+    public static readonly Vector2 BottomCentre = new(0.5f, 0);
+
+    static readonly Color[] ConfettiColours = [UiPalette.Pink, UiPalette.Yellow, UiPalette.Blue, UiPalette.Green, UiPalette.Orange];
+
+    /// <summary>A node centred on a point measured from the bottom centre of its parent.</summary>
+    public static RectTransform At(string name, Transform parent, float x, float y, float width, float height) =>
+        Node(name, parent, BottomCentre, new Vector2(0.5f), new Vector2(x, y), new Vector2(width, height));
+
+    /// <summary>The safe-area node every screen's content sits in.</summary>
+    public static RectTransform SafeArea(GameObject root)
+    {
+        var safe = Stretch("SafeArea", root.Transform);
+        safe.GameObject.AddComponent<SafeAreaController>();
+        return safe;
+    }
+
+    /// <summary>A veil over the whole window, <paramref name="top"/> blending into <paramref name="bottom"/>; it takes presses so that nothing beneath reacts.</summary>
+    public static Image Veil(GameObject root, Color top, Color bottom)
+    {
+        var veil = Picture(Stretch("Veil", root.Transform), null, Color.White, raycastTarget: true);
+        var material = new Material("Veil", shader: ShaderKind.Unlit);
+        material.SetColor(Graphic.GradientTopProperty, top);
+        material.SetColor(Graphic.GradientBottomProperty, bottom);
+        veil.Material = material;
+        return veil;
+    }
+
+    /// <summary>A ribbon banner with a title on it.</summary>
+    public static Text Ribbon(Transform parent, float y, float width, Color colour, string title, float fontSize = 40)
+    {
+        var ribbon = At("Ribbon", parent, 0, y, width, 106);
+        Picture(ribbon, UiSpriteLibrary.Get("Ribbon"), colour, ImageType.Sliced);
+        return Label(Stretch("Title", ribbon.Transform, 70, 30, 70, 16), title, fontSize);
+    }
+
+    /// <summary>Sun rays that keep turning slowly behind a centre piece.</summary>
+    public static Image Rays(Transform parent, float x, float y, float size, Color colour, float degreesPerSecond = 18)
+    {
+        var rays = Picture(At("Rays", parent, x, y, size, size), UiSpriteLibrary.Get("Rays"), colour);
+        var spin = rays.GameObject.AddComponent<RotationScript>();
+        spin.speed = 1;
+        spin.rotationVector = new Vector3(0, 0, -degreesPerSecond);
+        return rays;
+    }
+
+    /// <summary>A plain caption that works as a button (a quiet "no, thanks").</summary>
+    public static Button TextButton(RectTransform node, string caption, float fontSize)
+    {
+        var hit = Picture(node, null, Color.Clear, raycastTarget: true);
+        var button = node.GameObject.AddComponent<Button>();
+        button.TargetGraphic = hit;
+        Label(Stretch("Caption", node.Transform), caption, fontSize, color: UiPalette.White.WithAlpha(0.9f));
+        return button;
+    }
+
+    /// <summary>
+    /// Confetti raining from the top edge: one system per colour under one node, drawn by the interface.
+    /// They wait for a controller's play unless <paramref name="playWhenShown"/>, in which case they
+    /// start each time their node is switched on.
+    /// </summary>
+    public static GameObject Confetti(Transform parent, bool playWhenShown = false)
+    {
+        var node = Node("Confetti", parent, new Vector2(0.5f, 1), new Vector2(0.5f), new Vector2(0, 10), new Vector2(10, 10));
+        // Upside down, so that the systems' up (their direction of emission) points down the screen.
+        node.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        foreach (var colour in ConfettiColours)
+        {
+            var system = AddSystem(node.Transform, "Confetti " + colour, UiSpriteLibrary.Get("Confetti"), flutter: true);
+            system.PlayOnAwake = playWhenShown;
+            system.Duration = 1.6f;
+            system.Loop = false;
+            system.StartLifetime = new MinMaxFloat(2.6f, 3.6f);
+            system.StartSpeed = new MinMaxFloat(60, 260);
+            system.StartSize = new MinMaxFloat(11, 18);
+            system.StartColor = colour;
+            system.GravityModifier = 26;
+            system.RateOverTime = 16;
+            system.Bursts = [new ParticleBurst(0, 14)];
+            system.Shape = new ParticleShape { Kind = ParticleShapeKind.Box, BoxSize = new Vector3(600, 4, 0) };
+            system.ColorOverLifetime.Keys = [new(0, Color.White), new(0.8f, Color.White), new(1, Color.White.WithAlpha(0))];
+            system.ColorOverLifetimeEnabled = true;
+        }
+        return node.GameObject;
+    }
+
+    /// <summary>A burst of golden sparkles flying out of a point.</summary>
+    public static GameObject Sparkles(Transform parent, float x, float y)
+    {
+        var node = At("Sparkles", parent, x, y, 10, 10);
+        foreach (var colour in new[] { UiPalette.Gold, Color.White })
+        {
+            var system = AddSystem(node.Transform, "Sparkles", UiSpriteLibrary.Get("Sparkle"), flutter: false);
+            system.PlayOnAwake = false;
+            system.Duration = 0.5f;
+            system.Loop = false;
+            system.StartLifetime = new MinMaxFloat(0.6f, 1.3f);
+            system.StartSpeed = new MinMaxFloat(140, 460);
+            system.StartSize = new MinMaxFloat(18, 38);
+            system.StartColor = colour;
+            system.GravityModifier = 10;
+            system.RateOverTime = 0;
+            system.Bursts = [new ParticleBurst(0, 26)];
+            system.Shape = new ParticleShape { Kind = ParticleShapeKind.Sphere, Radius = 30 };
+            system.ColorOverLifetime.Keys = [new(0, Color.White), new(0.6f, Color.White), new(1, Color.White.WithAlpha(0))];
+            system.ColorOverLifetimeEnabled = true;
+        }
+        return node.GameObject;
+    }
+
+    /// <summary>A controller that plays the given effects.</summary>
+    public static ParticleSystemController Effects(GameObject owner, params GameObject[] effects)
+    {
+        var controller = owner.AddComponent<ParticleSystemController>();
+        controller.showFxs = effects.SelectMany(e => e.GetComponentsInChildren<ParticleSystem>(true)).ToArray();
+        return controller;
+    }
+
+    static ParticleSystem AddSystem(Transform parent, string name, Sprite sprite, bool flutter)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
+        var system = go.AddComponent<ParticleSystem>();
+        system.MaxParticles = 160;
+        var drawn = go.AddComponent<UiParticles>();
+        drawn.Sprite = sprite;
+        drawn.Flutter = flutter;
+        return system;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tunora.Engine;
+using Tunora.Engine.Rendering;
+using Tunora.Engine.UI;
+using Tunora.Game.Content.Ui;
+using Tunora.Game.Screens;
+using Tunora.Game.State;
+using static Tunora.Game.Content.Screens.ScreenDecor;
+using static Tunora.Game.Content.Ui.UiFactory;
+
+namespace Tunora.Game.Content.Screens;
+
+/// <summary>
+/// The locations map: a card with a tile per location, zig-zagging down from the first, joined by
+/// gradient strips that lie beneath the tiles; a round close button at the card's corner.
+/// </summary>
+public static class LocationsScreenTemplate
+{
+    const float TileSize = 116;
+    const float MapHeight = 560;
+    const float Zig = 92;
+    const float StripWidth = 26;
+
+    /// <summary>The map of the shipped location list.</summary>
+    public static LocationsScreen Build()
+    {
+        var path = GameScene.SettingsFolder + nameof(LocationSettings);
+        var locations = Resources.Load<LocationSettings>(path);
+        if (locations == null) Log.Error("Can't find resource of " + path);
+        return Build(locations);
+    }
+
+    /// <summary>A map with one tile per location of <paramref name="locations"/>.</summary>
+    public static LocationsScreen Build(LocationSettings? locations)
+    {
+        var root = ScreenRoot(nameof(LocationsScreen));
+        var screen = root.AddComponent<LocationsScreen>();
+        Veil(root, new Color(0.08f, 0.04f, 0.18f, 0.6f), new Color(0.06f, 0.03f, 0.14f, 0.8f));
+        var safe = SafeArea(root);
+
+        var card = At("Card", safe.Transform, 0, 470, 470, 780);
+        Picture(card, UiSpriteLibrary.Get("Card"), Color.FromHex("#6C5CE7"), ImageType.Sliced);
+        Ribbon(safe.Transform, 850, 420, UiPalette.Orange, "LOCATIONS");
+        var close = RoundButton(Node("CloseButton", card.Transform, Vector2.One, new Vector2(0.5f), new Vector2(-18, -4), new Vector2(74, 74)),
+            Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
+        screen.closeButtons = [close];
+
+        var map = Node("Map", card.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -20), new Vector2(400, MapHeight));
+        var strips = Stretch("Transitions", map.Transform);
+        screen.transitionsRoot = strips.Transform;
+
+        var count = Math.Max(1, locations?.LocationInfos.Count ?? 0);
+        var step = count > 1 ? MapHeight / (count - 1) * 0.82f : 0;
+        for (var i = 0; i < count; i++)
+        {
+            var position = new Vector2(i % 2 == 0 ? -Zig : Zig, step * ((count - 1) / 2f - i));
+            var node = Node("Location " + (i + 1), map.Transform, new Vector2(0.5f), new Vector2(0.5f), position, new Vector2(TileSize, TileSize));
+            screen.locationElements.Add(LocationTileTemplate.Build(node, 28));
+        }
+        // Every pair of neighbours is the same distance apart, so one strip length fits all.
+        screen.gradientTransitionTemplate = Strip(MathF.Sqrt(4 * Zig * Zig + step * step));
+        return screen;
+    }
+
+    /// <summary>The strip template: its node runs along its local x; the picture, turned a quarter, shades from bottom to top along it.</summary>
+    static LocatonGradientTransition Strip(float length)
+    {
+        var go = GameObject.CreateTemplate("LocationTransition");
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(length, StripWidth);
+        var picture = Node("Strip", go.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(StripWidth, length));
+        picture.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
+        var image = Picture(picture, UiSpriteLibrary.Get("Strip"), UiPalette.White, ImageType.Sliced);
+        image.Material = new Material("LocationTransition", shader: ShaderKind.Unlit);
+        var strip = go.AddComponent<LocatonGradientTransition>();
+        strip.image = image;
+        return strip;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Tunora.Engine;
+using Tunora.Engine.Tweens;
+using Tunora.Engine.UI;
+using Tunora.Game.Feedback;
+using Tunora.Game.Gameplay;
+
+namespace Tunora.Game.Screens;
+
+/// <summary>
+/// The settings panel: the gear slides it in and out, the toggles switch music and vibration (their
+/// buttons tinted by the state), and the privacy button opens the policy in the browser.
+/// </summary>
+public sealed class SettingsController : Component
+{
+    const float SlideDuration = 1f;
+
+    [SerializeField] internal Button? settingsButton;
+    [SerializeField] internal Button? musicButton;
+    [SerializeField] internal Button? vibrateButton;
+    [SerializeField] internal Button? privacyPolicyButton;
+    [SerializeField] internal RectTransform? settingRectTransform;
+    [SerializeField] internal Color enabledColor = Color.White;
+    [SerializeField] internal Color disabledColor = Color.White;
+
+    float settingsPanelOffset;
+    bool isSettingsOpen;
+
+    internal bool IsSettingsOpen => isSettingsOpen;
+
+    protected override void Awake()
+    {
+        if (settingRectTransform != null) settingsPanelOffset = settingRectTransform.Rect.Width / 2 - settingRectTransform.AnchoredPosition.X;
+    }
+
+    protected override void OnEnable()
+    {
+        settingsButton?.OnClick.AddListener(OnSettingButtonClick);
+        musicButton?.OnClick.AddListener(OnMusicButtonClick);
+        vibrateButton?.OnClick.AddListener(OnVibrateButtonClick);
+        privacyPolicyButton?.OnClick.AddListener(OnPrivacyPolicyClicked);
+        RefreshMusicButton();
+        RefreshVibrateButton();
+    }
+
+    protected override void OnDisable()
+    {
+        settingsButton?.OnClick.RemoveListener(OnSettingButtonClick);
+        musicButton?.OnClick.RemoveListener(OnMusicButtonClick);
+        vibrateButton?.OnClick.RemoveListener(OnVibrateButtonClick);
+        privacyPolicyButton?.OnClick.RemoveListener(OnPrivacyPolicyClicked);
+    }
+
+    /// <summary>
+    /// Slides by the full offset from wherever the panel is; a slide still running is not stopped, so two
+    /// quick presses leave the panel where both slides end.
+    /// </summary>
+    void OnSettingButtonClick()
+    {
+        if (settingRectTransform == null) return;
+        isSettingsOpen = !isSettingsOpen;
+        var panel = settingRectTransform.Transform;
+        var target = panel.LocalPosition + Vector3.UnitX * settingsPanelOffset * (isSettingsOpen ? 1 : -1);
+        panel.DOLocalMove(target, SlideDuration);
+    }
+
+    void OnMusicButtonClick()
+    {
+        MusicManager.Instance.SwitchVolumeAvailability();
+        RefreshMusicButton();
+    }
+
+    void OnVibrateButtonClick()
+    {
+        VibrationManager.Instance.IsVibrationAvailable = !VibrationManager.Instance.IsVibrationAvailable;
+        RefreshVibrateButton();
+    }
+
+    void OnPrivacyPolicyClicked()
+    {
+        var uri = GameManager.Instance.GameSettings?.PrivacyPolicyUri;
+        if (string.IsNullOrEmpty(uri))
+        {
+            Log.Warning("No privacy policy address in the game settings");
+            return;
+        }
+        Application.OpenUrl(uri);
+    }
+
+    void RefreshMusicButton() => SwitchImageAvailability(musicButton?.TargetGraphic, MusicManager.Instance.IsMusicAvailable);
+
+    void RefreshVibrateButton() => SwitchImageAvailability(vibrateButton?.TargetGraphic, VibrationManager.Instance.IsVibrationAvailable);
+
+    void SwitchImageAvailability(Graphic? image, bool isEnabled)
+    {
+        if (image != null) image.Color = isEnabled ? enabledColor : disabledColor;
+    }
+}

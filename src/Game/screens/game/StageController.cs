@@ -1,0 +1,49 @@
+using System.Globalization;
+using Tunora.Engine;
+using Tunora.Engine.UI;
+using Tunora.Game.Gameplay;
+using Tunora.Game.State;
+
+namespace Tunora.Game.Screens;
+
+/// <summary>The stage strip: one marker per round of the current level and the label "STAGE {0}".</summary>
+public sealed class StageController : Component
+{
+    const string StageFormat = "STAGE {0}";
+
+    [SerializeField] internal Text? stageText;
+    [SerializeField] internal Transform? stageElementsRoot;
+    [SerializeField] internal StageElement? stageElementTemplate;
+
+    readonly List<StageElement> stageElements = [];
+
+    internal IReadOnlyList<StageElement> StageElements => stageElements;
+
+    /// <summary>Rebuilds the markers for the current level (one per opponent, as a round removes one), then marks them.</summary>
+    public void Initialize()
+    {
+        foreach (var element in stageElements)
+        {
+            if (!Exists(element)) continue;
+            // Switched off first: destruction waits for the frame's end, and the strip must not show old and new markers together.
+            element.GameObject.SetActive(false);
+            Destroy(element.GameObject);
+        }
+        stageElements.Clear();
+        var level = LevelManager.Instance.CurrentLevel;
+        if (level == null || stageElementTemplate == null) return;
+        for (var i = 0; i < level.enemiesCount; i++) stageElements.Add(Instantiate(stageElementTemplate, stageElementsRoot));
+        RefreshStages();
+    }
+
+    /// <summary>Marks the rounds passed, the round in play and those to come, and writes the label.</summary>
+    public void RefreshStages()
+    {
+        var level = LevelManager.Instance.CurrentLevel;
+        if (level == null) return;
+        var round = level.RoundCount;
+        for (var i = 0; i < stageElements.Count; i++)
+            stageElements[i].SetStageType(i == round ? StageType.Current : i < round ? StageType.Passed : StageType.NotReached);
+        if (stageText != null) stageText.Value = string.Format(CultureInfo.InvariantCulture, StageFormat, round + 1);
+    }
+}
