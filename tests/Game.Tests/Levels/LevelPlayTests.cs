@@ -26,6 +26,10 @@ public sealed class LevelPlayTests
         SimulationRound Try(BotStrategy strategy, int attempt) =>
             player.Play(new SimulationBot(strategy, seed: 7 * levelIndex + attempt, Options.MaxHoldSeconds), levelIndex + 1, name, attempt);
 
+        // Nothing on the floor stands where a dancer waits: nobody falls before the finger is lifted.
+        game.Step(120);
+        Assert.True(game.Level!.ReachCount == 0, $"{name}: {game.Level.ReachCount} reports before the round started");
+
         var tap = Try(BotStrategy.Tap, 1);
         Assert.True(tap.Player == SimulationResults.Lost, $"{name}, tap: {Describe(tap)}");
         Assert.NotEqual(RunEnd.Chair, tap.Forecast);
