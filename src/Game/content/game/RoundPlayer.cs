@@ -32,6 +32,7 @@ public sealed class RoundPlayer : IDisposable
         using var witness = new RoundWitness(level);
         var enemies = level.Enemies.Count;
         var round = level.RoundCount + 1;
+        var advance = level.GetComponent<RoundStartPose>()?.Advance ?? 0;
         ResultScreen = null;
         ResultInfo = null;
 
@@ -59,6 +60,7 @@ public sealed class RoundPlayer : IDisposable
             Enemies = enemies,
             Chairs = level.Chairs.Count - 1,
             HeldSeconds = held,
+            StartAdvance = advance,
             Forecast = forecast,
             Sat = witness.Seated,
             Fell = witness.Fallen,

@@ -29,8 +29,12 @@ public static class RunPathProbe
 {
     const float ProbeHeight = 0.25f;
     const float SideOffset = CharacterPhysics.CapsuleRadius;
-    const float Step = 0.01f;
-    const int MaxHitsPerRay = 48;
+    /// <summary>
+    /// A ray cast from inside a volume meets it at once, so a volume the run passes through unharmed is
+    /// stepped through this far at a time.
+    /// </summary>
+    const float Step = 0.05f;
+    const int MaxHitsPerRay = 200;
     const int MaxPortalHops = 3;
 
     public static RunEnd Forecast(Level level, Character runner)

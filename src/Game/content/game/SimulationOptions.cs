@@ -26,7 +26,7 @@ public sealed record SimulationOptions
     /// <summary>A round whose result has not come this long after letting go is stuck; the level is restarted.</summary>
     public float MaxRunSeconds { get; init; } = 40;
     /// <summary>After this many lost tries of one round the bot skips the level.</summary>
-    public int MaxAttemptsPerRound { get; init; } = 60;
+    public int MaxAttemptsPerRound { get; init; } = 100;
     /// <summary>Let an exception in the game's code end the run (tests) rather than be logged (the tool).</summary>
     public bool RethrowErrors { get; init; }
 

@@ -41,6 +41,7 @@ public static class SimulationReport
         w.WriteNumber("enemies", r.Enemies);
         w.WriteNumber("chairs", r.Chairs);
         w.WriteNumber("held", Math.Round(r.HeldSeconds, 3));
+        w.WriteNumber("startAdvance", Math.Round(r.StartAdvance, 3));
         w.WriteString("forecast", r.Forecast.ToString());
         Names(w, "sat", r.Sat);
         Names(w, "fell", r.Fell);

@@ -14,6 +14,8 @@ public sealed record SimulationRound
     public required int Enemies { get; init; }
     public required int Chairs { get; init; }
     public required float HeldSeconds { get; init; }
+    /// <summary>Seconds of turning the round started advanced by (the arena's random start).</summary>
+    public required float StartAdvance { get; init; }
     /// <summary>What the bot's forecast said when it let go.</summary>
     public required RunEnd Forecast { get; init; }
     public required IReadOnlyList<string> Sat { get; init; }
