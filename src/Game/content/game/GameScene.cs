@@ -53,6 +53,8 @@ public static class GameScene
         var levels = new GameObject(nameof(LevelManager)).AddComponent<LevelManager>();
         levels.Configure(Settings<LevelDatas>(), Settings<SpeakersSettings>(), Settings<DanceSettings>(), Settings<PersonModelsSettings>(), cameraController);
 
+        new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
+
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();
         source.Loop = true;

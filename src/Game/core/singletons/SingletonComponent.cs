@@ -11,26 +11,30 @@ public abstract class SingletonComponent<T> : Component, IInitable where T : Sin
 {
     public const string ResourcesPath = "Prefabs/";
 
+    /// <summary>The instance and the engine run it belongs to, replaced together.</summary>
+    sealed record Holder(T Instance, int Generation);
+
     static readonly object Gate = new();
-    static T? instance;
-    static int generation;
+    static Holder? holder;
     static bool creating;
 
     public static T Instance
     {
         get
         {
+            // Every frame asks for managers many times; the lock is only for the first, creating call.
+            var current = Runtime.Current.Generation;
+            if (Volatile.Read(ref holder) is { } known && known.Generation == current) return known.Instance;
             lock (Gate)
             {
-                var current = Runtime.Current.Generation;
-                if (instance != null && generation == current) return instance;
+                if (holder is { } h && h.Generation == current) return h.Instance;
                 if (creating) throw new InvalidOperationException($"{typeof(T).Name}.Instance was asked for while it was being created");
                 creating = true;
                 try
                 {
-                    instance = CreateObject();
-                    generation = current;
-                    return instance;
+                    var made = CreateObject();
+                    Volatile.Write(ref holder, new Holder(made, current));
+                    return made;
                 }
                 finally
                 {
@@ -41,7 +45,7 @@ public abstract class SingletonComponent<T> : Component, IInitable where T : Sin
     }
 
     /// <summary>True once this run has created the instance; asking does not create it.</summary>
-    public static bool HasInstance => instance != null && generation == Runtime.Current.Generation && Exists(instance);
+    public static bool HasInstance => holder is { } h && h.Generation == Runtime.Current.Generation && Exists(h.Instance);
 
     /// <summary>Does nothing: calling it through <see cref="Instance"/> brings the manager into being now.</summary>
     public void DummyCall()

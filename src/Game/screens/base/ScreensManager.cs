@@ -136,6 +136,14 @@ public sealed class ScreensManager : SingletonComponent<ScreensManager>
     /// <summary>Covers the interface with the blocker popup, which swallows every press until a hide.</summary>
     public void BlockUi() => ShowPopup(uiBlocker, null);
 
+    /// <summary>Hides the popup on top, unless it is the blocker that holds the interface during an advert.</summary>
+    public bool HideTopPopup()
+    {
+        if (showedPopups.Count == 0 || showedPopups[^1] == uiBlocker) return false;
+        HidePopup(showedPopups[^1], null);
+        return true;
+    }
+
     public void UnBlockUi()
     {
         if (Exists(uiBlocker) && uiBlocker.IsActive) HidePopup(uiBlocker, null);

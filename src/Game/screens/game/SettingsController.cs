@@ -55,13 +55,20 @@ public sealed class SettingsController : Component
     /// Slides by the full offset from wherever the panel is; a slide still running is not stopped, so two
     /// quick presses leave the panel where both slides end.
     /// </summary>
+    /// <summary>Opens or closes the panel, as its button does; the desktop's Esc key uses it.</summary>
+    internal void TogglePanel() => OnSettingButtonClick();
+
+    /// <summary>Switches the music, as its button does; the desktop's M key uses it.</summary>
+    internal void ToggleMusic() => OnMusicButtonClick();
+
     void OnSettingButtonClick()
     {
         if (settingRectTransform == null) return;
         isSettingsOpen = !isSettingsOpen;
         var panel = settingRectTransform.Transform;
         var target = panel.LocalPosition + Vector3.UnitX * settingsPanelOffset * (isSettingsOpen ? 1 : -1);
-        panel.DOLocalMove(target, SlideDuration);
+        // Real time: the game stands still while the panel is open.
+        panel.DOLocalMove(target, SlideDuration).SetUpdate(true);
     }
 
     void OnMusicButtonClick()

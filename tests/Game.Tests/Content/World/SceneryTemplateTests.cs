@@ -14,14 +14,14 @@ public sealed class SceneryTemplateTests : WorldRig
     {
         var template = Template(path);
         var renderers = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        // The ground is one draw; props, shadows and lights come in six sectors each, of which the camera sees about half.
-        Assert.InRange(renderers.Count, 2, 19);
+        // The ground is one draw; props, shadows and lights come in twelve sectors each, of which the camera sees about half.
+        Assert.InRange(renderers.Count, 2, 37);
 
         var vertices = Vertices(template).ToList();
         var intruders = vertices.Where(p => new Vector2(p.Vertex.X, p.Vertex.Z).Length() < 10 && p.Vertex.Y > 0).ToList();
         Assert.True(intruders.Count == 0, $"{path}: {intruders.Count} vertices stand on the playing disc, first {intruders.FirstOrDefault()}");
 
-        var props = vertices.Where(p => p.Renderer.GameObject.Name == SceneryBuilder.PropsName).Select(p => p.Vertex).ToList();
+        var props = vertices.Where(p => p.Renderer.GameObject.Name.StartsWith(SceneryBuilder.PropsName, StringComparison.Ordinal)).Select(p => p.Vertex).ToList();
         Assert.Contains(props, v => v.Y > 2.5f && Ring(v) is > 11 and < 30);
         Assert.True(props.Count(v => Ring(v) is > 11 and < 16) > 500, $"{path}: the ring next to the arena is bare");
         var ground = vertices.Where(p => p.Renderer.GameObject.Name == SceneryBuilder.GroundName).Select(p => p.Vertex).ToList();

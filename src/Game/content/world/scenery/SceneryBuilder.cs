@@ -30,7 +30,7 @@ public static class SceneryBuilder
     }
 
     /// <summary>Scenery surrounds the arena: cut into sectors, the part behind the camera is not drawn.</summary>
-    const int Sectors = 6;
+    const int Sectors = 12;
 
     static void Add(GameObject root, string name, MeshBuilder mesh, Material material)
     {

@@ -1,0 +1,27 @@
+using Tunora.Engine;
+using Tunora.Game.Feedback;
+using Tunora.Game.Screens;
+
+namespace Tunora.Game.Gameplay;
+
+/// <summary>
+/// The keys a desktop player expects: M switches the music; Esc closes the popup on top, or else opens
+/// (and closes) the settings panel, and the game stands still while that panel is open.
+/// </summary>
+public sealed class KeyboardShortcuts : Component
+{
+    SettingsController? settings;
+
+    protected override void Update()
+    {
+        // The panel lives on the game screen, made on first use; look for it until it exists.
+        if (!Exists(settings)) settings = FindObjectOfType<SettingsController>();
+        if (Input.GetKeyDown(Key.M))
+        {
+            if (Exists(settings)) settings.ToggleMusic();
+            else MusicManager.Instance.SwitchVolumeAvailability();
+        }
+        if (Input.GetKeyDown(Key.Escape) && !ScreensManager.Instance.HideTopPopup()) settings?.TogglePanel();
+        Time.TimeScale = Exists(settings) && settings.IsSettingsOpen ? 0f : 1f;
+    }
+}
