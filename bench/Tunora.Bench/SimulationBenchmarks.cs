@@ -6,10 +6,10 @@ using Tunora.Game.State;
 namespace Tunora.Bench;
 
 /// <summary>
-/// One round of a shipped level played headless by the timed bot, from pressing to the level flow's
-/// result: the whole game's cost of a round (physics, animation, interface, the bot's forecast). A fresh
-/// game is built for every round, outside the measurement. The headless simulation command gives the
-/// same figure as simulated seconds per wall second over many levels.
+/// Rounds of a shipped level played headless by the timed bot, one per operation: pressing, holding,
+/// the run, the level flow's result and the result screens answered, as the simulation command plays
+/// them. One game runs through the benchmark, so the operations are the level's rounds in turn (and the
+/// next level's after it); a round is 5 to 8 seconds of game time.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
@@ -19,21 +19,25 @@ public class SimulationBenchmarks
 
     HeadlessGame game = null!;
     RoundPlayer player = null!;
+    ResultScreenPresser presser = null!;
+    SimulationBot bot = null!;
 
     /// <summary>Level 1 has two opponents and one ring; level 12 ten opponents, three rings and turning seats.</summary>
     [Params(1, 6, 12)]
     public int Level;
 
-    [IterationSetup]
+    [GlobalSetup]
     public void Setup()
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(PrefsKeys.CompletedLevelsCount, Level - 1);
         game = new HeadlessGame(seed: 1, store);
         player = new RoundPlayer(game, Options);
+        presser = new ResultScreenPresser(game.Host, Options.FrameDelta);
+        bot = new SimulationBot(BotStrategy.Timed, 1, Options.MaxHoldSeconds);
     }
 
-    [IterationCleanup]
+    [GlobalCleanup]
     public void Cleanup()
     {
         player.Dispose();
@@ -41,5 +45,9 @@ public class SimulationBenchmarks
     }
 
     [Benchmark]
-    public SimulationRound FirstRound() => player.Play(new SimulationBot(BotStrategy.Timed, 1, Options.MaxHoldSeconds), Level, $"Level {Level}", 1);
+    public bool Round()
+    {
+        player.Play(bot, Level, $"Level {Level}", 1);
+        return presser.Continue();
+    }
 }
