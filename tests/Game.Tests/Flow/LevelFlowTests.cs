@@ -110,3 +110,18 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Empty(results);
     }
 }
+
+public sealed class BrokenLevelTests
+{
+    [Fact]
+    public void A_level_whose_data_cannot_be_built_is_passed_over_with_an_error()
+    {
+        using var game = GameRig.StartAtLevel(0);
+        Tunora.Engine.Runtime.Current.Resources.Register("Levels/Level 2", () => throw new InvalidDataException("Level 2.json: rings[0].radius: broken"));
+        StatisticsManager.Instance.CompletedLevelsCount = 1;
+        game.DuringNextFrame(LevelManager.Instance.LoadLevel);
+        Assert.Equal(2, StatisticsManager.Instance.CompletedLevelsCount);
+        Assert.Equal(LevelManager.Instance.LevelDatas.CurrentLevel.StartEnemiesCount, game.Level!.StartEnemiesCount);
+        Assert.Contains(game.Host.LogLines.Messages(LogLevel.Error), m => m.StartsWith("Can't build level", StringComparison.Ordinal));
+    }
+}

@@ -61,7 +61,8 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
             DestroyImmediate(currentLevel.GameObject);
         }
         cameraController?.UnFocus();
-        currentLevel = Instantiate(LevelDatas.CurrentLevel);
+        if (LoadableTemplate() is not { } template) return;
+        currentLevel = Instantiate(template);
         ScreensManager.Instance.ShowScreen<GameScreen>();
         var info = new LevelInfo(LevelDatas.GetRandomPlaneColor(), LevelDatas.GetRandomPortalColor());
         currentLevel.Initialize(info);
@@ -70,6 +71,28 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         MusicManager.Instance.SetMusicAsBackground();
         VideoWindow?.OnLevelStart();
         OnLevelLoaded?.Invoke();
+    }
+
+    /// <summary>
+    /// The current level's template. A level whose data cannot be built is logged and passed over, as a skip
+    /// would, so that a broken file costs the player one level instead of the game.
+    /// </summary>
+    Level? LoadableTemplate()
+    {
+        for (var tries = 0; tries < LevelDatas.AvailableLevels.Count; tries++)
+        {
+            try
+            {
+                return LevelDatas.CurrentLevel;
+            }
+            catch (InvalidOperationException e)
+            {
+                Log.Error($"Can't build level {LevelDatas.CurrentLevelLink.FullPath}: {e.Message}; going on to the next level");
+                StatisticsManager.Instance.CompletedLevelsCount += 1;
+            }
+        }
+        Log.Error("No level of the list can be built");
+        return null;
     }
 
     public void CompleteCurrentLevel(ResultScreenInfo resultInfo)
