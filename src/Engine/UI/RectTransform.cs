@@ -52,20 +52,20 @@ public sealed class RectTransform : Component, IParentChangeListener
         {
             var parent = ParentRect;
             if (parent == null && GetComponent<Canvas>() is { } root) return root.ReferenceSize;
-            var parentSize = parent?.Size ?? Vector2.Zero;
-            return parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+            return SizeWithin(parent?.Size ?? Vector2.Zero);
         }
     }
 
+    Vector2 SizeWithin(Vector2 parentSize) => parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+
     /// <summary>The rectangle in the node's own space: the pivot is the origin, y up.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectOfSize(Size);
+
+    Rect RectOfSize(Vector2 size) => new(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+
+    /// <summary>The node's <see cref="Rect"/> given its parent's (none when the parent is not a rectangle node).</summary>
+    internal Rect RectWithin(Rect? parentRect) =>
+        parentRect is { } pr ? RectOfSize(SizeWithin(new Vector2(pr.Width, pr.Height))) : Rect;
 
     /// <summary>The pivot's offset from the anchor reference point (the anchors' point chosen by the pivot).</summary>
     public Vector2 AnchoredPosition
@@ -109,9 +109,13 @@ public sealed class RectTransform : Component, IParentChangeListener
     }
 
     /// <summary>Moves the local position along when the anchor reference point has moved since it was measured.</summary>
-    internal void SyncToParent()
+    internal void SyncToParent() => SyncToParent(ParentRect?.Rect);
+
+    /// <inheritdoc cref="SyncToParent()"/>
+    /// <param name="parentRect">The parent's rectangle, when the caller already knows it.</param>
+    internal void SyncToParent(Rect? parentRect)
     {
-        var reference = AnchorReference();
+        var reference = AnchorReference(parentRect);
         if (reference == appliedAnchorReference) return;
         var delta = reference - appliedAnchorReference;
         appliedAnchorReference = reference;
@@ -119,11 +123,11 @@ public sealed class RectTransform : Component, IParentChangeListener
         Transform.LocalPosition = new Vector3(local.X + delta.X, local.Y + delta.Y, local.Z);
     }
 
-    Vector2 AnchorReference()
+    Vector2 AnchorReference() => AnchorReference(ParentRect?.Rect);
+
+    Vector2 AnchorReference(Rect? parentRect)
     {
-        var parent = ParentRect;
-        if (parent == null) return Vector2.Zero;
-        var pr = parent.Rect;
+        if (parentRect is not { } pr) return Vector2.Zero;
         var min = new Vector2(pr.X, pr.Y) + new Vector2(pr.Width, pr.Height) * AnchorMin;
         var max = new Vector2(pr.X, pr.Y) + new Vector2(pr.Width, pr.Height) * AnchorMax;
         return Vector2.Lerp(min, max, Pivot);
