@@ -38,6 +38,7 @@ public abstract class Component : EngineObject
         {
             if (enabled == value) return;
             enabled = value;
+            StructureVersion.Changed();
             if (gameObject != null) Runtime.Current.RefreshComponent(this);
         }
     }

@@ -78,6 +78,7 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        StructureVersion.Changed();
         if (Runtime.HasCurrent && Scene != null) Runtime.Current.RefreshHierarchy(this);
     }
 
@@ -90,6 +91,7 @@ public sealed class GameObject : EngineObject
         if (component is Transform) throw new InvalidOperationException("an object has exactly one Transform");
         component.Attach(this);
         components.Add(component);
+        StructureVersion.Changed();
         if (Runtime.HasCurrent && Scene != null) Runtime.Current.RefreshComponent(component);
         return component;
     }
@@ -100,7 +102,11 @@ public sealed class GameObject : EngineObject
         components.Add(component);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        StructureVersion.Changed();
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -145,6 +145,7 @@ public sealed class Transform : Component
         }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        StructureVersion.Changed();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -170,6 +171,7 @@ public sealed class Transform : Component
         else oldScene?.RemoveRoot(GameObject);
         parent = newParent;
         parent?.children.Add(this);
+        StructureVersion.Changed();
         GameObject.ReattachScene(newParent != null ? newParent.GameObject.Scene : oldScene);
         if (worldPositionStays)
         {
@@ -192,6 +194,7 @@ public sealed class Transform : Component
         if (parent != null) parent.children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         parent = null;
+        StructureVersion.Changed();
     }
 
     /// <summary>Parents a freshly built copy without placement work.</summary>
@@ -199,6 +202,7 @@ public sealed class Transform : Component
     {
         parent = newParent;
         parent?.children.Add(this);
+        StructureVersion.Changed();
         MarkDirty();
     }
 

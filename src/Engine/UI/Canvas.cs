@@ -28,9 +28,16 @@ public sealed class Canvas : Component
 
     protected internal override void OnDestroy() => UiRegistry.Current.Canvases.Remove(this);
 
+    // The structure version this tree was last laid out at: a pass over an unchanged tree would move nothing.
+    int laidOutAt = -1;
+
     protected internal override void LateUpdate()
     {
-        if (IsRootCanvas) CanvasLayout.Refresh(this);
+        if (!IsRootCanvas) return;
+        FitToWindow();
+        if (laidOutAt == StructureVersion.Current) return;
+        CanvasLayout.Refresh(this);
+        laidOutAt = StructureVersion.Current;
     }
 
     /// <summary>The window's size in reference units: the size of a root canvas, whatever its node says.</summary>

@@ -11,13 +11,26 @@ namespace Tunora.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component, IParentChangeListener
 {
+    [SerializeField] Vector2 anchorMin = new(0.5f, 0.5f);
+    [SerializeField] Vector2 anchorMax = new(0.5f, 0.5f);
+    [SerializeField] Vector2 pivot = new(0.5f, 0.5f);
+    [SerializeField] Vector2 sizeDelta = new(100, 100);
+
     /// <summary>Where the rectangle's corners hang on the parent, as fractions of the parent's size.</summary>
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
     /// <summary>The point of the rectangle that its position places and that scale and rotation turn about.</summary>
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
     /// <summary>Size added to the span between the anchors (the whole size when the anchors meet).</summary>
-    public Vector2 SizeDelta = new(100, 100);
+    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
+
+    // A changed rectangle is a changed layout: the next pass must run.
+    static void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        StructureVersion.Changed();
+    }
 
     // The anchor reference point the local position was last measured from. When the parent's size,
     // the anchors or the pivot change, the local position moves with it, which keeps the anchored
