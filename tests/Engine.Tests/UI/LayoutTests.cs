@@ -114,6 +114,35 @@ public sealed class LayoutTests
         Near(new Rect(305, 460, 50, 40), cells[2].WindowBounds);
     }
 
+    // The frame's layout pass is skipped while nothing changes; each kind of change must bring it back.
+    [Theory]
+    [InlineData("switch a cell off", 215, 275)]
+    [InlineData("widen a cell", 155, 275)]
+    [InlineData("move a cell to the front", 245, 185)]
+    [InlineData("resize the window", 370, 490)]
+    public void Frame_layout_follows_a_change_after_quiet_frames(string change, float firstX, float secondX)
+    {
+        using var rig = new UiRig();
+        var row = UiRig.Node("row", rig.Root.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 100));
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = 10;
+        group.ChildAlignment = TextAnchor.MiddleCenter;
+        var cells = Enumerable.Range(0, 3).Select(i => UiRig.Node($"c{i}", row.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(50, 40))).ToArray();
+        rig.Host.Step(5);
+        Near(new Rect(185, 460, 50, 40), cells[0].WindowBounds);
+
+        switch (change)
+        {
+            case "switch a cell off": cells[2].GameObject.SetActive(false); break;
+            case "widen a cell": cells[0].SizeDelta = new Vector2(110, 40); break;
+            case "move a cell to the front": cells[1].Transform.SetAsFirstSibling(); break;
+            default: Screen.SetSize(1080, 1920); break;
+        }
+        rig.Host.Step(1);
+        Assert.Equal(firstX, cells[0].WindowBounds.X, 2);
+        Assert.Equal(secondX, cells[1].WindowBounds.X, 2);
+    }
+
     [Fact]
     public void Grid_fills_rows_from_the_top_left()
     {
