@@ -6,8 +6,15 @@ using Jitter2.LinearMath;
 
 namespace Tunora.Engine.Physics;
 
-/// <summary>Drops pairs whose layers do not collide, and pairs of bodies in one no-self-collision group.</summary>
-internal sealed class LayerFilter(LayerCollisionMatrix matrix) : IBroadPhaseFilter
+/// <summary>
+/// Drops pairs whose layers do not collide, and pairs of bodies in one no-self-collision group. A pair
+/// with a trigger never reaches Jitter's contact generation: an overlap test (much cheaper than finding
+/// contact points and depth) decides it, and an overlap registers a contact that the solver never acts
+/// on, so the usual begin and end events report it. That contact's points lie one unit apart, which
+/// breaks it after every step: it is registered again while the shapes overlap and dropped one step
+/// after they part.
+/// </summary>
+internal sealed class LayerFilter(World world, LayerCollisionMatrix matrix) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -15,30 +22,24 @@ internal sealed class LayerFilter(LayerCollisionMatrix matrix) : IBroadPhaseFilt
         var a = sa.Collider;
         var b = sb.Collider;
         if (a.body is { Group: not 0 } ba && ba.Group == b.body?.Group) return false;
-        return matrix.Collides(a.GameObject.Layer, b.GameObject.Layer);
+        if (!matrix.Collides(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        if (!a.IsTrigger && !b.IsTrigger) return true;
+        Sense((RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
+        return false;
     }
-}
 
-/// <summary>
-/// Makes trigger colliders sensors: an overlap registers a contact that the solver never acts on, so the
-/// usual begin and end events report it. The contact point is put one normal length away from the other
-/// shape, which breaks the cached contact after every step: it is re-registered while the shapes overlap
-/// and dropped one step after they part. Other pairs go on to Jitter's own filter (one-sided triangles).
-/// </summary>
-internal sealed class SensorFilter(World world, INarrowPhaseFilter? inner) : INarrowPhaseFilter
-{
-    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    void Sense(RigidBodyShape a, RigidBodyShape b)
     {
-        if (IsTrigger(shapeA) || IsTrigger(shapeB))
-        {
-            // A negative depth is a continuous-collision prediction, not an overlap yet.
-            if (penetration < 0) return false;
-            world.RegisterContact(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody,
-                pointB - normal, pointB, normal, ContactData.SolveMode.Full);
-            return false;
-        }
-        return inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+        RigidBody bodyA = a.RigidBody, bodyB = b.RigidBody;
+        // Jitter only examines pairs with a moving dynamic body (a contact without one has no island to
+        // solve in); the triggers keep to the same pairs.
+        if (!Moves(bodyA) && !Moves(bodyB)) return;
+        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
+        JVector positionA = bodyA.Position, positionB = bodyB.Position;
+        if (!NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB)) return;
+        var normal = JVector.UnitY;
+        world.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, positionB - normal, positionB, normal, ContactData.SolveMode.Full);
     }
 
-    static bool IsTrigger(RigidBodyShape shape) => shape is IColliderShape { Collider.IsTrigger: true };
+    static bool Moves(RigidBody body) => body.MotionType == MotionType.Dynamic && body.IsActive;
 }

@@ -29,8 +29,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         this.engine = engine;
         Jitter = new World { SolveMode = SolveMode.Deterministic };
-        Jitter.BroadPhaseFilter = new LayerFilter(Matrix);
-        Jitter.NarrowPhaseFilter = new SensorFilter(Jitter, Jitter.NarrowPhaseFilter);
+        Jitter.BroadPhaseFilter = new LayerFilter(Jitter, Matrix);
         Contacts = new ContactTracker(this);
         Settings = settings;
         Apply(settings);
