@@ -26,6 +26,13 @@ public sealed class PhysicsSettings : SettingsAsset
     public int SolverIterations = 6;
     public int RelaxationIterations = 4;
 
+    /// <summary>
+    /// Adds contact points around each new one from the shapes' faces, so that a box lands flat in one
+    /// step; without them the points build up over a few steps. They cost about as much as the contact
+    /// itself.
+    /// </summary>
+    public bool AuxiliaryContactPoints = true;
+
     /// <summary>A kinematic body that would have to move further than this in one step jumps instead.</summary>
     public float KinematicTeleportDistance = 1f;
     /// <summary>Likewise for a turn, in degrees per step.</summary>

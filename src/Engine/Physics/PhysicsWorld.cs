@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         Jitter.Gravity = settings.Gravity;
         Jitter.SubstepCount = settings.SubstepCount;
         Jitter.SolverIterations = (settings.SolverIterations, settings.RelaxationIterations);
+        Jitter.EnableAuxiliaryContactPoints = settings.AuxiliaryContactPoints;
         for (var a = 0; a < PhysicsSettings.LayerCount; a++)
             for (var b = a; b < PhysicsSettings.LayerCount; b++) Matrix.Set(a, b, true);
         foreach (var pair in settings.IgnoredCollisions) Matrix.Set(settings.NameToLayer(pair[0]), settings.NameToLayer(pair[1]), false);
