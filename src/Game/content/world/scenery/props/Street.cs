@@ -99,7 +99,8 @@ public static class Street
                     b.RoundedBox(new Vector3(1.2f, 0.1f, 0.6f), 0.04f, Color.FromHex("#FF6B6B"), At(x, 1.8f, depth / 2 + 0.25f) * m);
                     continue;
                 }
-                b.RoundedBox(new Vector3(0.7f, 0.8f, 0.08f), 0.05f, Window, At(x, y, depth / 2) * m);
+                // Panes are plain boxes: seen from across the road a rounded pane looks the same at a fiftieth of the triangles.
+                b.Box(new Vector3(0.7f, 0.8f, 0.08f), Window, At(x, y, depth / 2) * m);
                 b.Box(new Vector3(0.85f, 0.08f, 0.14f), Color.White, At(x, y - 0.44f, depth / 2) * m);
             }
         var sideWindows = Math.Max(1, (int)(depth / 1.6f));
@@ -108,7 +109,7 @@ public static class Street
                 for (var c = 0; c < sideWindows; c++)
                 {
                     var z = (c - (sideWindows - 1) / 2f) * (depth / sideWindows);
-                    b.RoundedBox(new Vector3(0.08f, 0.8f, 0.6f), 0.05f, Window, At(side * width / 2, 0.5f + floorHeight * (f + 0.5f), z) * m);
+                    b.Box(new Vector3(0.08f, 0.8f, 0.6f), Window, At(side * width / 2, 0.5f + floorHeight * (f + 0.5f), z) * m);
                 }
         b.RoundedBox(new Vector3(0.8f, 0.5f, 0.6f), 0.08f, Color.FromHex("#DFE6E9"), At(width * 0.22f, height + 0.35f, -depth * 0.15f) * m);
         l.Shadow(at, MathF.Max(width, depth) * 0.62f);
