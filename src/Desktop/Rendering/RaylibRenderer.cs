@@ -48,6 +48,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The window's colour when no camera draws to it.</summary>
     static readonly Raylib_cs.Color EmptyBackground = new(24, 24, 28, 255);
 
+    /// <summary>Lines of interface text held as images.</summary>
+    public int TextImageCount => ui.TextImageCount;
+
     /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => meshes.Count;
 
