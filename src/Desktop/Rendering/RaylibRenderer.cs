@@ -33,6 +33,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Back-to-front work of a view: a transparent draw item, or a particle system (Item = -1).</summary>
     readonly List<(int Item, int System, float Distance)> transparent = [];
     int framesSinceSweep;
+    /// <summary>Triangles drawn since the GL work was last handed on (see <see cref="GlFlush"/>).</summary>
+    int unflushed;
 
     public RaylibRenderer(Runtime engine)
     {
@@ -47,6 +49,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>The window's colour when no camera draws to it.</summary>
     static readonly Raylib_cs.Color EmptyBackground = new(24, 24, 28, 255);
+
+    /// <summary>Lines of interface text held as images.</summary>
+    public int TextImageCount => ui.TextImageCount;
 
     /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => meshes.Count;
@@ -93,6 +98,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             DrawView(camera, GetScreenWidth(), GetScreenHeight());
         }
         if (!cleared) ClearBackground(EmptyBackground);
+        // The interface's work is small and last: the 3D picture can be rasterised meanwhile.
+        Flush();
         ui.Draw();
         Counters.DrawCalls += ui.DrawCalls;
         Counters.Uploads = meshes.Uploads + targets.Uploads + ui.Uploads;
@@ -196,6 +203,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         // A skinned mesh's bones already place it in the mirrored world.
         DrawMesh(gpu, shader.Material, item.Skinned ? Matrix4x4.Identity : WorldMirror.Model(item.World));
         Counters.DrawCalls++;
+        unflushed += gpu.TriangleCount;
+        if (unflushed >= GlFlush.TriangleBatch) Flush();
+    }
+
+    void Flush()
+    {
+        if (unflushed == 0) return;
+        GlFlush.Submit();
+        unflushed = 0;
     }
 
     static void SetSurface(SceneShader shader, EngineMaterial? material, bool lit, bool blend)

@@ -58,7 +58,7 @@ public sealed class SceneShader : IDisposable
         uniform vec3 surfaceEmission;
         uniform float lighting;      // 1 lit, 0 flat colour
         uniform float blending;      // 1 keeps alpha, 0 opaque
-        uniform vec3 lightDirection; // the direction light travels
+        uniform vec3 lightDirection; // the direction light travels, of unit length
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
@@ -75,12 +75,13 @@ public sealed class SceneShader : IDisposable
             vec3 color = base.rgb;
             if (lighting > 0.5) {
                 vec3 n = normalize(fragNormal);
-                float ndl = dot(n, -normalize(lightDirection));
+                float ndl = -dot(n, lightDirection);
                 float diffuse = clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
                 float sky = n.y * 0.5 + 0.5;
                 vec3 ambient = ambientColor * mix(vec3(0.62, 0.6, 0.68), vec3(1.1, 1.08, 1.04), sky);
                 float facing = clamp(dot(n, normalize(viewPosition - fragPosition)), 0.0, 1.0);
-                float rim = pow(1.0 - facing, 3.0) * (0.45 + 0.55 * sky);
+                float edge = 1.0 - facing;
+                float rim = edge * edge * edge * (0.45 + 0.55 * sky);
                 color = softClip(base.rgb * (ambient + lightColor * diffuse) + rim * 0.3 * mix(base.rgb, vec3(1.0), 0.5));
             }
             finalColor = vec4(color + surfaceEmission, mix(1.0, base.a, blending));
@@ -116,6 +117,8 @@ public sealed class SceneShader : IDisposable
     /// <summary>Light and eye of one camera's pass (mirrored world space).</summary>
     public void SetView(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 eye)
     {
+        // Normalised once here rather than for every pixel.
+        direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
         SetShaderValue(Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);

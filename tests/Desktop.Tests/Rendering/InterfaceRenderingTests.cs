@@ -124,6 +124,54 @@ public sealed class InterfaceRenderingTests(WindowFixture window)
     }
 
     [DisplayFact]
+    public void An_outlined_label_that_holds_still_is_shown_from_an_image_exactly_as_drawn_directly()
+    {
+        using var scene = new SceneHarness(window);
+        scene.AddCamera(new Vector3(0, 0, -5), Vector3.Zero, Backdrop);
+        var root = Canvas();
+        var label = Add<Text>(root, new Vector2(270, 480), new Vector2(520, 120));
+        // Accents above, a descender below and a see-through shadow whose outline passes pile up.
+        label.Value = "Égal jumpy 42";
+        label.FontSize = 52;
+        label.Bold = true;
+        label.Color = new EngineColor(1, 0.85f, 0.2f);
+        label.OutlineWidth = 4.5f;
+        label.OutlineColor = new EngineColor(0.17f, 0.1f, 0.3f);
+        label.ShadowOffset = new Vector2(0, 4);
+        label.ShadowColor = new EngineColor(0.1f, 0.05f, 0.2f, 0.45f);
+
+        var direct = scene.Draw(1);
+        var fromImage = scene.Draw(3);
+        try
+        {
+            Assert.Equal(2, scene.Renderer.TextImageCount); // the shadow line and the line
+            Assert.Equal(0, scene.Renderer.Counters.Uploads);
+            var drawn = 0;
+            for (var y = 380; y < 580; y++)
+                for (var x = 0; x < WindowFixture.Width; x++)
+                {
+                    Raylib_cs.Color a = GetImageColor(direct, x, y), b = GetImageColor(fromImage, x, y);
+                    Assert.True(Math.Abs(a.R - b.R) <= 4 && Math.Abs(a.G - b.G) <= 4 && Math.Abs(a.B - b.B) <= 4, $"({x}, {y}) drawn {a}, from the image {b}");
+                    if (a.R > 200 && a.G > 170 && a.B < 100) drawn++;
+                }
+            Assert.True(drawn > 1500, $"only {drawn} pixels of the label's fill");
+        }
+        finally
+        {
+            UnloadImage(direct);
+            UnloadImage(fromImage);
+        }
+
+        // A label changing every frame is drawn directly, never made into images it would drop at once.
+        for (var i = 0; i < 4; i++)
+        {
+            label.Color = new EngineColor(1, 0.5f + i * 0.1f, 0.2f);
+            UnloadImage(scene.Draw(1));
+            Assert.Equal(0, scene.Renderer.Counters.Uploads);
+        }
+    }
+
+    [DisplayFact]
     public void Particles_show_as_soft_dots_in_one_draw_per_system()
     {
         using var scene = new SceneHarness(window);

@@ -13,6 +13,31 @@ public sealed class RaylibRendererTests(WindowFixture window)
     static readonly EngineColor Sky = new(0.2f, 0.3f, 0.8f);
 
     [DisplayFact]
+    public void A_view_of_more_triangles_than_one_flush_hands_over_still_draws_every_mesh_in_its_colour()
+    {
+        Assert.True(GlFlush.Available, "glFlush was not found in the GL library");
+        using var scene = new SceneHarness(window);
+        var camera = scene.AddCamera(new Vector3(0, 2, -6), Vector3.Zero, Sky);
+        scene.AddLight(new Vector3(0.3f, -1, 0.5f));
+        var dense = new MeshBuilder().Sphere(0.8f, 120, 160, EngineColor.White, Matrix4x4.Identity).ToMesh("Dense");
+        Assert.True(dense.TriangleCount > 2 * GlFlush.TriangleBatch, $"{dense.TriangleCount} triangles");
+        scene.AddMesh("Red", dense, new EngineColor(0.9f, 0.1f, 0.1f), new Vector3(1.5f, 0, 0));
+        scene.AddMesh("Green", SceneHarness.Box(1), new EngineColor(0.1f, 0.8f, 0.1f), new Vector3(-1.5f, 0, 0));
+        var image = scene.Draw();
+        try
+        {
+            var r = SceneHarness.Pixel(image, SceneHarness.ScreenPoint(camera, new Vector3(1.5f, 0, 0)));
+            var g = SceneHarness.Pixel(image, SceneHarness.ScreenPoint(camera, new Vector3(-1.5f, 0, 0)));
+            Assert.True(r.R > 2 * r.G && r.R > 2 * r.B && r.R > 80, $"dense sphere pixel {r}");
+            Assert.True(g.G > 2 * g.R && g.G > 2 * g.B && g.G > 80, $"box pixel {g}");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
     public void Draws_the_mesh_colour_where_the_camera_projects_it_and_keeps_the_engine_right_on_the_right()
     {
         using var scene = new SceneHarness(window);

@@ -3,15 +3,14 @@ using Raylib_cs;
 using Tunora.Engine;
 using Tunora.Engine.UI;
 using static Raylib_cs.Raylib;
-using EngineColor = Tunora.Engine.Color;
 
 namespace Tunora.Desktop.Rendering.Interface;
 
 /// <summary>
 /// Draws the interface's draw list over the 3D view, command by command: triangles with a sprite, a
-/// render texture or plain colour (premultiplied blending), and lines of text (straight blending),
-/// each inside its clip rectangle. Consecutive commands with the same texture, blending and clip share
-/// one of raylib's batched draws.
+/// render texture or plain colour (premultiplied blending), and lines of text (straight blending, or
+/// the line's premultiplied image once it holds still), each inside its clip rectangle. Consecutive
+/// commands with the same texture, blending and clip share one of raylib's batched draws.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -20,6 +19,7 @@ public sealed class UiRenderer : IDisposable
 
     readonly UiDrawList list = new();
     readonly SpriteTextures sprites = new();
+    readonly TextImages texts = new();
     readonly RenderTargetCache targets;
     BlendMode? blend;
     Rect? clip;
@@ -36,14 +36,21 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Batched draws of the last frame's interface.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Sprite textures made since the counter was last reset.</summary>
+    /// <summary>Sprite and text textures made since the counter was last reset.</summary>
     public int Uploads
     {
-        get => sprites.Uploads;
-        set => sprites.Uploads = value;
+        get => sprites.Uploads + texts.Uploads;
+        set => sprites.Uploads = texts.Uploads = value;
     }
 
-    public void Sweep() => sprites.Sweep();
+    /// <summary>Lines of text held as images.</summary>
+    public int TextImageCount => texts.Count;
+
+    public void Sweep()
+    {
+        sprites.Sweep();
+        texts.Sweep();
+    }
 
     public void Draw()
     {
@@ -51,6 +58,7 @@ public sealed class UiRenderer : IDisposable
         DrawCalls = 0;
         if (list.Commands.Count == 0) return;
         sprites.BeginFrame();
+        PrepareText();
         // Interface triangles come in either winding.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -68,6 +76,18 @@ public sealed class UiRenderer : IDisposable
         texture = 0;
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Makes the images of lines that held still, before any of the interface's own drawing state is set.</summary>
+    void PrepareText()
+    {
+        texts.BeginFrame();
+        foreach (var command in list.Commands)
+            if (command.Kind == UiDrawKind.Text && command.Clip.Width > 0 && command.Clip.Height > 0)
+                texts.Get(KeyOf(command), Fonts.Get(command.Bold));
+    }
+
+    static TextImages.Key KeyOf(in UiDrawCommand command) =>
+        new(command.Text ?? "", command.Bold, command.FontSize, command.OutlineWidth, command.Color, command.OutlineColor);
 
     void DrawTriangles(in UiDrawCommand command)
     {
@@ -113,23 +133,42 @@ public sealed class UiRenderer : IDisposable
 
     void DrawText(in UiDrawCommand command)
     {
+        var at = new Vector2(MathF.Round(command.Position.X), MathF.Round(command.Position.Y));
+        var key = KeyOf(command);
+        if (texts.Find(key) is { } image)
+        {
+            DrawImage(image, at, command.Clip);
+            return;
+        }
         var font = Fonts.Get(command.Bold);
         SetState(BlendMode.Alpha, command.Clip, font.Texture.Id);
-        var at = new Vector2(MathF.Round(command.Position.X), MathF.Round(command.Position.Y));
-        var text = command.Text ?? "";
-        if (command.OutlineWidth > 0 && command.OutlineColor.A > 0)
-        {
-            // The outline is the line drawn round the fill in a ring of offsets.
-            var steps = command.OutlineWidth > 2.5f ? 16 : 8;
-            var outline = ToRaylib(command.OutlineColor);
-            for (var i = 0; i < steps; i++)
-            {
-                var angle = 2 * MathF.PI * i / steps;
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * command.OutlineWidth;
-                DrawTextEx(font, text, at + offset, command.FontSize, 0, outline);
-            }
-        }
-        DrawTextEx(font, text, at, command.FontSize, 0, ToRaylib(command.Color));
+        TextImages.DrawLine(font, key, at);
+    }
+
+    /// <summary>A line's image, pixel for pixel, with its line position on <paramref name="at"/>.</summary>
+    void DrawImage(TextImages.Image image, Vector2 at, Rect area)
+    {
+        var texture = image.Texture;
+        SetState(BlendMode.AlphaPremultiply, area, texture.Id);
+        var left = at.X - image.Origin.X;
+        var top = at.Y - image.Origin.Y;
+        var right = left + texture.Width;
+        var bottom = top + texture.Height;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The image is upside down, as GL keeps what was drawn into a texture.
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(left, top);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(left, bottom);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex2f(right, bottom);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex2f(right, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     void SetState(BlendMode mode, Rect area, uint textureId)
@@ -161,13 +200,12 @@ public sealed class UiRenderer : IDisposable
         if (changed) DrawCalls++;
     }
 
-    static Raylib_cs.Color ToRaylib(EngineColor c) => ColorConvert.ToRaylib(c);
-
     static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     public void Dispose()
     {
         sprites.Dispose();
+        texts.Dispose();
         Fonts.Dispose();
         if (ReferenceEquals(Text.Measurer, Fonts)) Text.Measurer = new ApproximateTextMeasurer();
     }

@@ -18,8 +18,8 @@ public static class AnimalMeshes
         {
             var root = HeadShape.Surface(new(0.38f * side, 0.92f, -0.05f), -0.03f);
             var place = Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateRotationZ(-0.22f * side) * Matrix4x4.CreateTranslation(root);
-            b.Sphere(1, 10, 14, fur, Matrix4x4.CreateScale(0.055f, 0.16f, 0.035f) * Matrix4x4.CreateTranslation(0, 0.14f, 0) * place);
-            b.Sphere(1, 8, 12, inner, Matrix4x4.CreateScale(0.032f, 0.12f, 0.012f) * Matrix4x4.CreateTranslation(0, 0.145f, 0.027f) * place);
+            b.Sphere(1, 6, 10, fur, Matrix4x4.CreateScale(0.055f, 0.16f, 0.035f) * Matrix4x4.CreateTranslation(0, 0.14f, 0) * place);
+            b.Sphere(1, 5, 9, inner, Matrix4x4.CreateScale(0.032f, 0.12f, 0.012f) * Matrix4x4.CreateTranslation(0, 0.145f, 0.027f) * place);
         }
         return b.ToMesh("RabbitEars");
     }
@@ -33,8 +33,8 @@ public static class AnimalMeshes
             var dir = new Vector3(spread * side, 0.8f, -0.05f);
             var at = HeadShape.Surface(dir, size * 0.3f);
             var facing = Vector3.Normalize(new Vector3(0.2f * side, 0.15f, 1));
-            b.Sphere(1, 8, 14, fur, HeadShape.Place(new(size, size, size * 0.42f), facing, at));
-            b.Sphere(1, 8, 14, inner, HeadShape.Place(new(size * 0.64f, size * 0.64f, size * 0.2f), facing, at + facing * size * 0.26f));
+            b.Sphere(1, 6, 10, fur, HeadShape.Place(new(size, size, size * 0.42f), facing, at));
+            b.Sphere(1, 6, 10, inner, HeadShape.Place(new(size * 0.64f, size * 0.64f, size * 0.2f), facing, at + facing * size * 0.26f));
         }
         return b.ToMesh(name);
     }
@@ -43,8 +43,8 @@ public static class AnimalMeshes
     public static Mesh BearMuzzle(Color muzzle)
     {
         var b = new MeshBuilder();
-        b.Patch(new(0, -0.3f, 1), new(0.095f, 0.07f, 0.07f), -0.03f, muzzle, 10);
-        b.Patch(new(0, -0.18f, 1), new(0.04f, 0.028f, 0.03f), 0.028f, Nose, 6);
+        b.Patch(new(0, -0.3f, 1), new(0.095f, 0.07f, 0.07f), -0.03f, muzzle, 4);
+        b.Patch(new(0, -0.18f, 1), new(0.04f, 0.028f, 0.03f), 0.028f, Nose, 4);
         return b.ToMesh("BearMuzzle");
     }
 
@@ -53,9 +53,9 @@ public static class AnimalMeshes
     {
         var b = new MeshBuilder();
         foreach (var side in new[] { -1f, 1f })
-            b.Sphere(1, 8, 14, patch, HeadShape.Place(new(0.07f, 0.085f, 0.03f), new(0.33f * side, 0.0f, 0.94f), HeadShape.Surface(new(0.36f * side, -0.02f, 0.93f), -0.022f), new(-0.35f * side, 1, 0)));
-        b.Patch(new(0, -0.3f, 1), new(0.09f, 0.065f, 0.065f), -0.03f, muzzle, 10);
-        b.Patch(new(0, -0.18f, 1), new(0.04f, 0.028f, 0.03f), 0.026f, Nose, 6);
+            b.Sphere(1, 6, 10, patch, HeadShape.Place(new(0.07f, 0.085f, 0.03f), new(0.33f * side, 0.0f, 0.94f), HeadShape.Surface(new(0.36f * side, -0.02f, 0.93f), -0.022f), new(-0.35f * side, 1, 0)));
+        b.Patch(new(0, -0.3f, 1), new(0.09f, 0.065f, 0.065f), -0.03f, muzzle, 4);
+        b.Patch(new(0, -0.18f, 1), new(0.04f, 0.028f, 0.03f), 0.026f, Nose, 4);
         return b.ToMesh("PandaMuzzle");
     }
 
@@ -65,10 +65,10 @@ public static class AnimalMeshes
         var b = new MeshBuilder();
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Patch(new(0.07f * side, -0.3f, 1), new(0.05f, 0.04f, 0.04f), -0.02f, cheeks, 8);
+            b.Patch(new(0.07f * side, -0.3f, 1), new(0.05f, 0.04f, 0.04f), -0.02f, cheeks, 5);
             b.Box(new(0.028f, 0.036f, 0.012f), Tooth, Matrix4x4.CreateTranslation(HeadShape.Surface(new(0.016f * side, -0.45f, 1), 0.005f)));
         }
-        b.Patch(new(0, -0.2f, 1), new(0.03f, 0.022f, 0.022f), 0.012f, nose, 6);
+        b.Patch(new(0, -0.2f, 1), new(0.03f, 0.022f, 0.022f), 0.012f, nose, 4);
         return b.ToMesh("RabbitNose");
     }
 
@@ -77,8 +77,8 @@ public static class AnimalMeshes
     {
         var b = new MeshBuilder();
         var tip = HeadShape.Surface(new(0, -0.25f, 1), 0.055f);
-        b.Patch(new(0, -0.28f, 1), new(0.08f, 0.06f, 0.08f), -0.025f, fur, 10);
-        b.Sphere(0.028f, 6, 10, nose, Matrix4x4.CreateTranslation(tip));
+        b.Patch(new(0, -0.28f, 1), new(0.08f, 0.06f, 0.08f), -0.025f, fur, 4);
+        b.Sphere(0.028f, 4, 8, nose, Matrix4x4.CreateTranslation(tip));
         var whisker = new Color(0.25f, 0.22f, 0.25f);
         foreach (var side in new[] { -1f, 1f })
             foreach (var lift in new[] { -0.012f, 0.012f })
@@ -91,7 +91,7 @@ public static class AnimalMeshes
 
     /// <summary>A round puff of a tail at the back of the hips.</summary>
     public static Mesh PuffTail(string name, Color fur, float radius) =>
-        new MeshBuilder().Sphere(radius, 8, 14, fur, Matrix4x4.CreateTranslation(0, -0.03f, -0.12f - radius * 0.5f)).ToMesh(name);
+        new MeshBuilder().Sphere(radius, 6, 10, fur, Matrix4x4.CreateTranslation(0, -0.03f, -0.12f - radius * 0.5f)).ToMesh(name);
 
     /// <summary>A long thin tail curling up behind.</summary>
     public static Mesh LongTail(Color color)

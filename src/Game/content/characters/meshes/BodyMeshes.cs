@@ -10,25 +10,28 @@ namespace Tunora.Game.Content.Characters.Meshes;
 /// </summary>
 public static class BodyMeshes
 {
-    const int Around = 16;
+    // A character stands a few dozen pixels tall: this many sides and rings read as round there, and
+    // every triangle more is paid for by every character on screen every frame.
+    const int Around = 12;
     /// <summary>Limbs are thin: fewer sides keep them round on screen.</summary>
-    const int LimbAround = 12;
+    const int LimbAround = 8;
+    const int TrunkSmoothing = 2;
 
     public static Mesh Head(BodyStyle style) =>
-        Lathed("Head", CharacterBones.Head, style, Ellipse(CharacterBones.HeadRadius, 10), Matrix4x4.CreateScale(1.05f, 0.97f, 0.98f) * Matrix4x4.CreateTranslation(0, CharacterBones.HeadCentre, 0));
+        Lathed("Head", CharacterBones.Head, style, Ellipse(CharacterBones.HeadRadius, 8), Matrix4x4.CreateScale(1.05f, 0.97f, 0.98f) * Matrix4x4.CreateTranslation(0, CharacterBones.HeadCentre, 0));
 
     /// <summary>The chest: round shoulders that the arms plug into, flatter front to back.</summary>
     public static Mesh Torso(BodyStyle style) => Lathed("Torso", CharacterBones.Chest, style,
-        LatheProfile.Smooth(3, new(0, -0.13f), new(0.13f, -0.125f), new(0.158f, -0.04f), new(0.155f, 0.05f), new(0.125f, 0.12f), new(0.06f, 0.15f), new(0, 0.155f)),
+        LatheProfile.Smooth(TrunkSmoothing, new(0, -0.13f), new(0.13f, -0.125f), new(0.158f, -0.04f), new(0.155f, 0.05f), new(0.125f, 0.12f), new(0.06f, 0.15f), new(0, 0.155f)),
         Matrix4x4.CreateScale(1, 1, 0.8f));
 
     public static Mesh Belly(BodyStyle style) => Lathed("Belly", CharacterBones.Spine, style,
-        LatheProfile.Smooth(3, new(0, -0.07f), new(0.12f, -0.06f), new(0.155f, 0.03f), new(0.145f, 0.11f), new(0, 0.13f)),
+        LatheProfile.Smooth(TrunkSmoothing, new(0, -0.07f), new(0.12f, -0.06f), new(0.155f, 0.03f), new(0.145f, 0.11f), new(0, 0.13f)),
         Matrix4x4.CreateScale(1, 1, 0.84f));
 
     /// <summary>The seat of the trousers; the legs plug in underneath.</summary>
     public static Mesh Pelvis(BodyStyle style) => Lathed("Pelvis", CharacterBones.Hips, style,
-        LatheProfile.Smooth(3, new(0, -0.1f), new(0.1f, -0.095f), new(0.148f, -0.04f), new(0.15f, 0.03f), new(0.13f, 0.08f), new(0, 0.09f)),
+        LatheProfile.Smooth(TrunkSmoothing, new(0, -0.1f), new(0.1f, -0.095f), new(0.148f, -0.04f), new(0.15f, 0.03f), new(0.13f, 0.08f), new(0, 0.09f)),
         Matrix4x4.CreateScale(1, 1, 0.84f));
 
     public static Mesh UpperArm(BodyStyle style) => Limb("UpperArm", CharacterBones.LeftUpperArm, style, 0.052f, CharacterBones.UpperArmLength + 0.01f, 0.03f);
@@ -38,7 +41,7 @@ public static class BodyMeshes
 
     /// <summary>A mitten.</summary>
     public static Mesh Hand() =>
-        new MeshBuilder().Sphere(1, 8, Around, Color.White, Matrix4x4.CreateScale(0.055f, 0.062f, 0.05f) * Matrix4x4.CreateTranslation(0, -0.035f, 0.004f)).ToMesh("Hand");
+        new MeshBuilder().Sphere(1, 5, 10, Color.White, Matrix4x4.CreateScale(0.055f, 0.062f, 0.05f) * Matrix4x4.CreateTranslation(0, -0.035f, 0.004f)).ToMesh("Hand");
 
     /// <summary>A rounded shoe with a paler sole; the ankle bone sits above its heel half.</summary>
     public static Mesh Foot()
@@ -52,7 +55,7 @@ public static class BodyMeshes
 
     /// <summary>A limb hanging down from its joint, with a ball at the joint end.</summary>
     static Mesh Limb(string name, string bone, BodyStyle style, float radius, float length, float above) =>
-        Lathed(name, bone, style, LatheProfile.Capsule(radius, -length - radius * 0.4f, above + radius * 0.3f, capSteps: 4), Matrix4x4.Identity, LimbAround);
+        Lathed(name, bone, style, LatheProfile.Capsule(radius, -length - radius * 0.4f, above + radius * 0.3f, capSteps: 3), Matrix4x4.Identity, LimbAround);
 
     static List<Vector2> Ellipse(float radius, int steps)
     {

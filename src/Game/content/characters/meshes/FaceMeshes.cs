@@ -23,7 +23,7 @@ public static class FaceMeshes
             var eye = EyeDirection(side);
             b.Patch(eye, new(0.05f, 0.062f, 0.03f), -0.018f, EyeWhite);
             b.Patch(eye + new Vector3(-0.03f * side, -0.02f, 0), new(0.035f, 0.045f, 0.02f), -0.004f, Ink);
-            b.Patch(eye + new Vector3(0.02f * side, 0.06f, 0), new(0.012f, 0.014f, 0.008f), 0.012f, EyeWhite, 5);
+            b.Patch(eye + new Vector3(0.02f * side, 0.06f, 0), new(0.012f, 0.014f, 0.008f), 0.012f, EyeWhite, 3);
             b.Patch(new(0.6f * side, -0.3f, 0.78f), new(0.04f, 0.024f, 0.012f), -0.006f, Blush);
         }
         var smile = new List<Vector3>();
@@ -32,7 +32,7 @@ public static class FaceMeshes
             var t = i / 8f * 2 - 1;
             smile.Add(HeadShape.Surface(new(0.2f * t, -0.34f - 0.09f * (1 - t * t), 0.93f), 0.002f));
         }
-        b.Tube(smile, 0.009f, 0.009f, 6, Lips, Matrix4x4.Identity);
+        b.Tube(smile, 0.009f, 0.009f, 4, Lips, Matrix4x4.Identity);
         return b.ToMesh("Face");
     }
 
@@ -61,7 +61,7 @@ public static class FaceMeshes
     public static Mesh Beard(Color color)
     {
         var b = new MeshBuilder();
-        b.Sphere(1, 10, 18, color, Matrix4x4.CreateScale(0.2f, 0.15f, 0.15f) * Matrix4x4.CreateTranslation(0, CharacterBones.HeadCentre - 0.1f, 0.075f));
+        b.Sphere(1, 6, 12, color, Matrix4x4.CreateScale(0.2f, 0.15f, 0.15f) * Matrix4x4.CreateTranslation(0, CharacterBones.HeadCentre - 0.1f, 0.075f));
         foreach (var side in new[] { -1f, 1f })
             b.Patch(new(0.12f * side, -0.24f, 0.97f), new(0.065f, 0.03f, 0.035f), 0.0f, color);
         return b.ToMesh("Beard");

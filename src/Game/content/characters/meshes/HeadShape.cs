@@ -42,6 +42,6 @@ public static class HeadShape
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.LookRotation(facing, up ?? Vector3.UnitY)) * Matrix4x4.CreateTranslation(position);
 
     /// <summary>A flattened ellipsoid lying on the head surface, bulging out by about its depth.</summary>
-    public static MeshBuilder Patch(this MeshBuilder b, Vector3 direction, Vector3 radii, float lift, Color color, int detail = 6) =>
+    public static MeshBuilder Patch(this MeshBuilder b, Vector3 direction, Vector3 radii, float lift, Color color, int detail = 4) =>
         b.Sphere(1, detail, detail * 2, color, Place(radii, Vector3.Normalize(direction), Surface(direction, lift)));
 }

@@ -7,7 +7,7 @@ namespace Tunora.Game.Content.Characters.Meshes;
 /// <summary>Hair and hats, in the head bone's frame, painted in their own colours.</summary>
 public static class HeadwearMeshes
 {
-    const int Around = 18;
+    const int Around = 12;
     static float Crown => CharacterBones.HeadCentre + HeadShape.Radii.Y;
 
     /// <summary>Short hair tipped back over the crown, with a little quiff unless a cap sits on it.</summary>
@@ -77,7 +77,7 @@ public static class HeadwearMeshes
         var colors = striped ? LatheProfile.Paint(shell, y => ((int)MathF.Floor(y / 0.045f) & 1) == 0 ? color : pompom) : [color];
         b.Lathe(shell, Around, colors, HeadShape.ShellPlacement(tiltBack: 14));
         b.Lathe(HeadShape.Shell(62, 82, 0.034f, 4), Around, [striped ? pompom : color], HeadShape.ShellPlacement(tiltBack: 14));
-        if (!striped) b.Sphere(0.055f, 8, 14, pompom, Matrix4x4.CreateTranslation(0, Crown + 0.06f, -0.04f));
+        if (!striped) b.Sphere(0.055f, 6, 10, pompom, Matrix4x4.CreateTranslation(0, Crown + 0.06f, -0.04f));
         return b.ToMesh(striped ? "StripedBeanie" : "Beanie");
     }
 

@@ -28,9 +28,9 @@ public static class OutfitMeshes
     public static Mesh Backpack(Color bag, Color flap, Color strap)
     {
         var b = new MeshBuilder();
-        b.Sphere(1, 10, 16, bag, Matrix4x4.CreateScale(0.13f, 0.15f, 0.08f) * Matrix4x4.CreateTranslation(0, 0.0f, -0.16f));
-        b.Sphere(1, 8, 14, flap, Matrix4x4.CreateScale(0.12f, 0.06f, 0.07f) * Matrix4x4.CreateTranslation(0, 0.09f, -0.165f));
-        b.Sphere(1, 8, 12, flap, Matrix4x4.CreateScale(0.07f, 0.05f, 0.03f) * Matrix4x4.CreateTranslation(0, -0.05f, -0.23f));
+        b.Sphere(1, 6, 10, bag, Matrix4x4.CreateScale(0.13f, 0.15f, 0.08f) * Matrix4x4.CreateTranslation(0, 0.0f, -0.16f));
+        b.Sphere(1, 6, 10, flap, Matrix4x4.CreateScale(0.12f, 0.06f, 0.07f) * Matrix4x4.CreateTranslation(0, 0.09f, -0.165f));
+        b.Sphere(1, 5, 9, flap, Matrix4x4.CreateScale(0.07f, 0.05f, 0.03f) * Matrix4x4.CreateTranslation(0, -0.05f, -0.23f));
         foreach (var side in new[] { -1f, 1f })
             b.Tube([new(0.08f * side, 0.12f, -0.1f), new(0.09f * side, 0.15f, 0.0f), new(0.085f * side, 0.1f, Front(0.1f) + 0.004f), new(0.095f * side, -0.06f, Front(-0.06f) + 0.004f)],
                 0.013f, 0.013f, 5, strap, Matrix4x4.Identity);
@@ -52,10 +52,10 @@ public static class OutfitMeshes
     /// <summary>A vest over the shirt, open down the front, with bands (reflective ones for a high-visibility vest).</summary>
     public static Mesh Vest(string name, Color vest, Color? band)
     {
-        var profile = LatheProfile.Smooth(3, new(0.14f, -0.135f), new(0.166f, -0.04f), new(0.163f, 0.05f), new(0.132f, 0.12f), new(0.07f, 0.15f));
+        var profile = LatheProfile.Smooth(2, new(0.14f, -0.135f), new(0.166f, -0.04f), new(0.163f, 0.05f), new(0.132f, 0.12f), new(0.07f, 0.15f));
         if (band != null) profile = LatheProfile.SplitAt(profile, [-0.08f, -0.05f, 0.02f, 0.05f]);
         var colors = LatheProfile.Paint(profile, y => band is { } c && (y is > -0.08f and < -0.05f || y is > 0.02f and < 0.05f) ? c : vest);
-        return new MeshBuilder().Lathe(profile, 20, colors, Matrix4x4.CreateScale(1, 1, 0.82f), 104, 436).ToMesh(name);
+        return new MeshBuilder().Lathe(profile, 14, colors, Matrix4x4.CreateScale(1, 1, 0.82f), 104, 436).ToMesh(name);
     }
 
     /// <summary>A neckerchief knotted at the throat, its point hanging on the chest.</summary>

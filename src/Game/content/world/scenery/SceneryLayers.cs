@@ -15,6 +15,9 @@ public sealed class SceneryLayers(int seed)
     /// <summary>Nothing but ground is built inside this radius: the arena and its walls live there.</summary>
     public const float ClearRadius = 11f;
 
+    /// <summary>Edge rounding steps of scenery boxes: seen from across the plaza one step reads as round, at a third of the triangles.</summary>
+    public const int Rounding = 1;
+
     readonly List<(Vector2 Centre, float Radius)> taken = [];
     readonly List<(float Inner, float Outer)> takenRings = [];
 

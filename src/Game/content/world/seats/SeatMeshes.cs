@@ -18,6 +18,8 @@ public static class SeatMeshes
     static readonly Color Warning = Color.FromHex("#FFC93C");
     static readonly Color WarningDark = Color.FromHex("#2D3436");
     static readonly Color Spring = Color.FromHex("#E63946");
+    /// <summary>Edge rounding of a chair's boards: one step reads as round at the size chairs are seen, and every chair is on screen.</summary>
+    const int Bevel = 1;
 
     /// <summary>A cute, chunky chair: stout round legs, a plump cushion with a button, a rounded back.</summary>
     public static Mesh Chair(Color color)
@@ -30,15 +32,15 @@ public static class SeatMeshes
             foreach (var z in new[] { -0.23f, 0.23f })
             {
                 b.Cylinder(0.055f, 0.07f, 0.36f, 10, legs, At(x, 0, z));
-                b.Sphere(0.06f, 4, 8, legs.Darker(0.15f), Size(1, 0.5f, 1) * At(x, 0.03f, z));
+                b.Sphere(0.06f, 3, 8, legs.Darker(0.15f), Size(1, 0.5f, 1) * At(x, 0.03f, z));
             }
-        b.RoundedBox(new Vector3(0.64f, 0.1f, 0.64f), 0.045f, frame, At(0, 0.39f, 0));
-        b.RoundedBox(new Vector3(0.58f, 0.09f, 0.58f), 0.045f, cushion, At(0, SeatHeight - 0.045f, 0.01f));
+        b.RoundedBox(new Vector3(0.64f, 0.1f, 0.64f), 0.045f, frame, At(0, 0.39f, 0), Bevel);
+        b.RoundedBox(new Vector3(0.58f, 0.09f, 0.58f), 0.045f, cushion, At(0, SeatHeight - 0.045f, 0.01f), Bevel);
         b.Sphere(0.03f, 3, 6, frame, Size(1, 0.5f, 1) * At(0, SeatHeight, 0.01f));
         foreach (var x in new[] { -0.22f, 0.22f })
             b.Cylinder(0.045f, 0.04f, 0.42f, 8, frame, At(x, 0.42f, -0.27f));
-        b.RoundedBox(new Vector3(0.62f, 0.34f, 0.09f), 0.045f, frame, At(0, 0.92f, -0.27f));
-        b.RoundedBox(new Vector3(0.46f, 0.2f, 0.03f), 0.03f, cushion, At(0, 0.92f, -0.22f));
+        b.RoundedBox(new Vector3(0.62f, 0.34f, 0.09f), 0.045f, frame, At(0, 0.92f, -0.27f), Bevel);
+        b.RoundedBox(new Vector3(0.46f, 0.2f, 0.03f), 0.03f, cushion, At(0, 0.92f, -0.22f), Bevel);
         return b.ToMesh("Chair");
     }
 

@@ -18,8 +18,8 @@ public static class Street
     {
         var m = SceneryLayers.FacingCentre(at);
         var b = l.Props;
-        for (var i = 0; i < 3; i++) b.RoundedBox(new Vector3(1.7f, 0.06f, 0.14f), 0.02f, Plank, At(0, 0.48f, 0.17f - 0.16f * i) * m);
-        for (var i = 0; i < 2; i++) b.RoundedBox(new Vector3(1.7f, 0.14f, 0.05f), 0.02f, Plank, Turn(-12, 0, 0) * At(0, 0.72f + 0.18f * i, -0.24f - 0.04f * i) * m);
+        for (var i = 0; i < 3; i++) b.RoundedBox(new Vector3(1.7f, 0.06f, 0.14f), 0.02f, Plank, At(0, 0.48f, 0.17f - 0.16f * i) * m, SceneryLayers.Rounding);
+        for (var i = 0; i < 2; i++) b.RoundedBox(new Vector3(1.7f, 0.14f, 0.05f), 0.02f, Plank, Turn(-12, 0, 0) * At(0, 0.72f + 0.18f * i, -0.24f - 0.04f * i) * m, SceneryLayers.Rounding);
         foreach (var x in new[] { -0.7f, 0.7f })
         {
             b.Box(new Vector3(0.07f, 0.46f, 0.46f), Iron, At(x, 0.23f, 0) * m);
@@ -66,9 +66,9 @@ public static class Street
     {
         var m = Matrix4x4.CreateRotationY(MathF.Atan2(at.Z, -at.X)) * At(at);
         var b = l.Props;
-        b.RoundedBox(new Vector3(1.7f, 0.55f, 3.2f), 0.22f, paint, At(0, 0.55f, 0) * m);
-        b.RoundedBox(new Vector3(1.45f, 0.55f, 1.7f), 0.2f, paint.Lighter(0.1f), At(0, 1.0f, -0.2f) * m);
-        b.RoundedBox(new Vector3(1.5f, 0.36f, 1.5f), 0.12f, Window, At(0, 1.02f, -0.2f) * m);
+        b.RoundedBox(new Vector3(1.7f, 0.55f, 3.2f), 0.22f, paint, At(0, 0.55f, 0) * m, SceneryLayers.Rounding);
+        b.RoundedBox(new Vector3(1.45f, 0.55f, 1.7f), 0.2f, paint.Lighter(0.1f), At(0, 1.0f, -0.2f) * m, SceneryLayers.Rounding);
+        b.RoundedBox(new Vector3(1.5f, 0.36f, 1.5f), 0.12f, Window, At(0, 1.02f, -0.2f) * m, SceneryLayers.Rounding);
         foreach (var x in new[] { -0.8f, 0.8f })
             foreach (var z in new[] { -1f, 1f })
                 b.Cylinder(0.3f, 0.3f, 0.22f, 12, Iron, Turn(0, 0, 90) * At(x + (x > 0 ? 0.11f : -0.11f), 0.3f, z) * m);
@@ -84,9 +84,9 @@ public static class Street
         var b = l.Props;
         const float floorHeight = 1.6f;
         var height = floors * floorHeight + 0.4f;
-        b.RoundedBox(new Vector3(width, height, depth), 0.18f, wall, At(0, height / 2, 0) * m);
-        b.RoundedBox(new Vector3(width + 0.3f, 0.3f, depth + 0.3f), 0.1f, wall.Darker(0.25f), At(0, height, 0) * m);
-        b.RoundedBox(new Vector3(width + 0.1f, 0.35f, depth + 0.1f), 0.08f, wall.Darker(0.15f), At(0, 0.17f, 0) * m);
+        b.RoundedBox(new Vector3(width, height, depth), 0.18f, wall, At(0, height / 2, 0) * m, SceneryLayers.Rounding);
+        b.RoundedBox(new Vector3(width + 0.3f, 0.3f, depth + 0.3f), 0.1f, wall.Darker(0.25f), At(0, height, 0) * m, SceneryLayers.Rounding);
+        b.RoundedBox(new Vector3(width + 0.1f, 0.35f, depth + 0.1f), 0.08f, wall.Darker(0.15f), At(0, 0.17f, 0) * m, SceneryLayers.Rounding);
         var columns = Math.Max(1, (int)(width / 1.3f));
         for (var f = 0; f < floors; f++)
             for (var c = 0; c < columns; c++)
@@ -95,11 +95,12 @@ public static class Street
                 var y = 0.5f + floorHeight * f + floorHeight * 0.5f;
                 if (f == 0 && c == columns / 2)
                 {
-                    b.RoundedBox(new Vector3(0.8f, 1.3f, 0.1f), 0.06f, wall.Darker(0.45f), At(x, 1.0f, depth / 2) * m);
-                    b.RoundedBox(new Vector3(1.2f, 0.1f, 0.6f), 0.04f, Color.FromHex("#FF6B6B"), At(x, 1.8f, depth / 2 + 0.25f) * m);
+                    b.RoundedBox(new Vector3(0.8f, 1.3f, 0.1f), 0.06f, wall.Darker(0.45f), At(x, 1.0f, depth / 2) * m, SceneryLayers.Rounding);
+                    b.RoundedBox(new Vector3(1.2f, 0.1f, 0.6f), 0.04f, Color.FromHex("#FF6B6B"), At(x, 1.8f, depth / 2 + 0.25f) * m, SceneryLayers.Rounding);
                     continue;
                 }
-                b.RoundedBox(new Vector3(0.7f, 0.8f, 0.08f), 0.05f, Window, At(x, y, depth / 2) * m);
+                // Panes are plain boxes: seen from across the road a rounded pane looks the same at a fiftieth of the triangles.
+                b.Box(new Vector3(0.7f, 0.8f, 0.08f), Window, At(x, y, depth / 2) * m);
                 b.Box(new Vector3(0.85f, 0.08f, 0.14f), Color.White, At(x, y - 0.44f, depth / 2) * m);
             }
         var sideWindows = Math.Max(1, (int)(depth / 1.6f));
@@ -108,9 +109,9 @@ public static class Street
                 for (var c = 0; c < sideWindows; c++)
                 {
                     var z = (c - (sideWindows - 1) / 2f) * (depth / sideWindows);
-                    b.RoundedBox(new Vector3(0.08f, 0.8f, 0.6f), 0.05f, Window, At(side * width / 2, 0.5f + floorHeight * (f + 0.5f), z) * m);
+                    b.Box(new Vector3(0.08f, 0.8f, 0.6f), Window, At(side * width / 2, 0.5f + floorHeight * (f + 0.5f), z) * m);
                 }
-        b.RoundedBox(new Vector3(0.8f, 0.5f, 0.6f), 0.08f, Color.FromHex("#DFE6E9"), At(width * 0.22f, height + 0.35f, -depth * 0.15f) * m);
+        b.RoundedBox(new Vector3(0.8f, 0.5f, 0.6f), 0.08f, Color.FromHex("#DFE6E9"), At(width * 0.22f, height + 0.35f, -depth * 0.15f) * m, SceneryLayers.Rounding);
         l.Shadow(at, MathF.Max(width, depth) * 0.62f);
     }
 }

@@ -77,7 +77,7 @@ public sealed class CityScenery : SceneryTheme
     static void Planter(SceneryLayers l, Vector3 at)
     {
         var m = l.Turned(at);
-        l.Props.RoundedBox(new Vector3(1.1f, 0.5f, 1.1f), 0.08f, Color.FromHex("#B08968"), Place.At(0, 0.25f, 0) * m);
+        l.Props.RoundedBox(new Vector3(1.1f, 0.5f, 1.1f), 0.08f, Color.FromHex("#B08968"), Place.At(0, 0.25f, 0) * m, SceneryLayers.Rounding);
         l.Props.Box(new Vector3(0.95f, 0.02f, 0.95f), Color.FromHex("#6B4226"), Place.At(0, 0.5f, 0) * m);
         Trees.Bush(l, at + new Vector3(0, 0.45f, 0), 1f, Leaves.Lighter(0.1f));
     }
