@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     readonly List<PhysicsBody> rebuildQueue = [];
     readonly List<CharacterJoint> joints = [];
     readonly Dictionary<ulong, Collider> shapeOwners = [];
+    readonly PairSetTrimmer pairSet;
     int nextColliderId;
     int nextGroup;
 
@@ -31,6 +32,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         Jitter = new World { SolveMode = SolveMode.Deterministic };
         Jitter.BroadPhaseFilter = new LayerFilter(Jitter, Matrix);
         Contacts = new ContactTracker(this);
+        pairSet = new PairSetTrimmer(Jitter.DynamicTree);
         Settings = settings;
         Apply(settings);
     }
@@ -110,6 +112,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         foreach (var b in statics)
             if (b.Transform.ConsumePoseChange()) b.PushPose();
         Jitter.Step(dt, multiThread: false);
+        pairSet.Trim();
         foreach (var b in bodies)
             if (b.IsDynamic && (b.Body.IsActive || b.Transform.ConsumePoseChange())) b.PullPose();
         Contacts.ResolveSuspended();

@@ -121,6 +121,25 @@ public sealed class BodyTests : PhysicsScene
     }
 
     [Fact]
+    public void The_set_of_overlapping_pairs_shrinks_to_the_pairs_there_are_and_keeps_every_contact()
+    {
+        Floor();
+        // A heap of balls makes a few thousand pairs, then most of them go.
+        var balls = new List<Rigidbody> { Ball(new Vector3(-5, 1, -10), 0.4f), Ball(new Vector3(5, 1, -10), 0.4f) };
+        for (var i = 0; i < 400; i++) balls.Add(Ball(new Vector3(i % 20 * 0.3f, 1 + i / 20 * 0.3f, 0), 0.4f));
+        Host.Step();
+        var tree = PhysicsWorld.Current.Jitter.DynamicTree;
+        Assert.True(tree.HashSetInfo.Item2 > 1000, $"expected a crowd of pairs, got {tree.HashSetInfo.Item2}");
+        foreach (var ball in balls.Skip(2)) EngineObject.Destroy(ball.GameObject);
+        Host.Step(2);
+        var (slots, pairs) = tree.HashSetInfo;
+        Assert.True(slots <= 2048, $"{slots} slots kept for {pairs} pairs");
+
+        Host.StepSeconds(2);
+        Assert.All(balls.Take(2), b => Assert.Equal(0.4f, b.Transform.Position.Y, 0.05f));
+    }
+
+    [Fact]
     public void A_finished_run_lets_go_of_its_physics_and_late_calls_on_its_bodies_do_nothing()
     {
         var ball = Ball(new Vector3(0, 1, 0));

@@ -1,0 +1,37 @@
+using System.Numerics;
+using System.Reflection;
+using Jitter2.Collision;
+
+namespace Tunora.Engine.Physics;
+
+/// <summary>
+/// Keeps Jitter's set of overlapping pairs small. The set never shrinks below 16,384 slots and every
+/// step walks all of them, which for an arena's few hundred pairs cost more than the collisions
+/// themselves. After a step the set is resized to about four slots per pair (a power of two, at least
+/// <see cref="MinimumSlots"/>); it grows again by itself when pairs are added. The resize is Jitter's
+/// own, reached by reflection since it is not public; if a later Jitter lacks it the set is left as it is.
+/// </summary>
+internal sealed class PairSetTrimmer
+{
+    const int MinimumSlots = 2048;
+
+    readonly DynamicTree tree;
+    readonly Action<int>? resize;
+
+    public PairSetTrimmer(DynamicTree tree)
+    {
+        this.tree = tree;
+        var set = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(tree);
+        var method = set?.GetType().GetMethod("Resize", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(int)]);
+        resize = method?.CreateDelegate<Action<int>>(set);
+        if (resize == null) Log.Warning("Physics: this Jitter's pair set cannot be resized; it keeps its full size");
+    }
+
+    public void Trim()
+    {
+        if (resize == null) return;
+        var (slots, pairs) = tree.HashSetInfo;
+        var wanted = Math.Max(MinimumSlots, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, pairs) * 4));
+        if (wanted < slots) resize(wanted);
+    }
+}
