@@ -11,8 +11,9 @@ namespace Tunora.Game.Content.Levels;
 /// <summary>The solid parts of an arena: floor, ring walls with gaps, and the win confetti.</summary>
 public static class ArenaGeometry
 {
-    /// <summary>Largest arc, in degrees, one collider box of a ring covers; the boxes follow the curve closely.</summary>
-    const float ColliderArc = 8f;
+    /// <summary>Largest arc, in degrees, one collider box of a ring covers: within 6 cm of the curve even at the
+    /// kerb, and few enough boxes that a turning ring stays cheap to keep track of.</summary>
+    const float ColliderArc = 15f;
 
     static readonly Color RingColor = Color.FromHex("#FFFFFF");
     static readonly Color RingTrim = Color.FromHex("#FF5D8F");
