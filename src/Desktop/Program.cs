@@ -7,8 +7,8 @@ namespace Tunora.Desktop;
 
 public static class Program
 {
-    /// <summary>Builds the first scene of the player on a fresh engine.</summary>
-    static readonly Action<Runtime> Boot = GameScene.Boot;
+    /// <summary>Builds the first scene of the player on a fresh engine; the music is made while the game starts.</summary>
+    static readonly Action<Runtime> Boot = runtime => GameScene.Boot(runtime, renderMusicInBackground: true);
 
     public static int Main(string[] args)
     {
