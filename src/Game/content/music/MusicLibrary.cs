@@ -56,8 +56,22 @@ public sealed class MusicLibrary(string folder, Action<string> reportError, bool
 
     Task<float[]> Queue(Func<float[]> render)
     {
-        var next = queue.ContinueWith(_ => render(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        var next = queue.ContinueWith(_ => RenderAndGiveBack(render), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         queue = next;
         return next;
+    }
+
+    static float[] RenderAndGiveBack(Func<float[]> render)
+    {
+        try
+        {
+            return render();
+        }
+        finally
+        {
+            // A render leaves some forty megabytes of mix buffers behind, which the collector would keep
+            // committed long after; they are handed back at once (a pause of a few milliseconds).
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 }
