@@ -10,7 +10,7 @@ namespace Tunora.Game.Content.Music;
 /// <remarks>
 /// Reading and rendering a loop take a few tenths of a second. In the background mode the clip comes
 /// back at once, loading, and a worker thread reads its pattern and makes its samples, one loop after
-/// another, so a loop only costs memory while it is being made. A pattern found unusable there leaves
+/// another, so only one render's buffers are ever in memory. A pattern found unusable there leaves
 /// the clip failed (its error is logged once) and the next request tries again.
 /// </remarks>
 public sealed class MusicLibrary(string folder, Action<string> reportError, bool renderInBackground = false)
