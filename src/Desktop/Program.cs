@@ -7,13 +7,15 @@ namespace Tunora.Desktop;
 
 public static class Program
 {
-    /// <summary>Builds the first scene of the player on a fresh engine.</summary>
-    static readonly Action<Runtime> Boot = GameScene.Boot;
+    /// <summary>Builds the first scene of the player on a fresh engine; the music is made while the game starts.</summary>
+    static readonly Action<Runtime> Boot = runtime => GameScene.Boot(runtime, renderMusicInBackground: true);
 
     public static int Main(string[] args)
     {
         var warnings = new List<string>();
         var options = DesktopOptions.Parse(args, warnings);
+        // Built on another thread while the window opens; the boot would otherwise build them itself.
+        if (!options.Headless) _ = Task.Run(GameDataReaders.Prepare);
         var dataFolder = DataFolder.Create(args, warnings.Add);
         using var logs = LogSinks.Attach(dataFolder);
         foreach (var w in warnings) Log.Warning($"Command line: {w}");

@@ -105,6 +105,7 @@ internal sealed unsafe class StreamVoice(RaylibAudioBackend owner) : IAudioVoice
     {
         var channels = c.Channels;
         var frames = c.FrameCount;
+        var samples = c.Samples;
         for (var i = 0; i < RaylibAudioBackend.ChunkFrames; i++)
         {
             if (cursorFrame >= frames)
@@ -116,7 +117,7 @@ internal sealed unsafe class StreamVoice(RaylibAudioBackend owner) : IAudioVoice
                 }
                 cursorFrame = 0;
             }
-            for (var ch = 0; ch < channels; ch++) chunk[i * channels + ch] = c.Samples[cursorFrame * channels + ch];
+            for (var ch = 0; ch < channels; ch++) chunk[i * channels + ch] = samples[cursorFrame * channels + ch];
             cursorFrame++;
         }
     }

@@ -65,16 +65,19 @@ public sealed class DesktopHost
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
         SetTraceLogLevel(TraceLogLevel.Warning);
         UiFonts.Preload();
+        // The store opens and checks its file on another thread while the window opens.
+        var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error));
         var opened = WindowController.Open("Tunora", width, height, remembered, options.TargetFps);
         if (opened == null)
         {
             Log.Error("Can't open the game window (no display or no OpenGL 3.3)");
+            opening.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         window = opened;
         try
         {
-            store = new SqliteKeyValueStore(dataFolder, Log.Error);
+            store = opening.GetAwaiter().GetResult();
             engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
             GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
             engine.Audio = RaylibAudioBackend.Open();

@@ -16,12 +16,10 @@ public sealed class ParticleBillboards : IDisposable
     public ParticleBillboards()
     {
         var image = GenImageGradientRadial(64, 64, 0.35f, Color.White, new Color(255, 255, 255, 0));
+        ImageMipmaps(ref image);
         dot = LoadTextureFromImage(image);
         UnloadImage(image);
-        var texture = dot;
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
-        dot = texture;
+        SetTextureFilter(dot, TextureFilter.Trilinear);
     }
 
     /// <summary>Centre and radius that hold every live particle (engine world space).</summary>

@@ -1,6 +1,10 @@
 namespace Tunora.Engine.Audio;
 
-/// <summary>Plays a clip through the engine's audio back end, with volume, mute and looping.</summary>
+/// <summary>
+/// Plays a clip through the engine's audio back end, with volume, mute and looping. Asked to play a clip
+/// that is still loading, the source counts as playing and starts the clip from its beginning in the
+/// first frame its samples are there.
+/// </summary>
 public sealed class AudioSource : Component
 {
     public AudioClip? Clip;
@@ -8,6 +12,8 @@ public sealed class AudioSource : Component
     [SerializeField] float volume = 1f;
     [SerializeField] bool mute;
     [NonSerialized] IAudioVoice? voice;
+    [NonSerialized] AudioClip? waitingFor;
+    [NonSerialized] bool waitingPaused;
 
     public float Volume
     {
@@ -30,24 +36,57 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool IsPlaying => voice?.IsPlaying ?? false;
+    public bool IsPlaying => (waitingFor != null && !waitingPaused) || (voice?.IsPlaying ?? false);
 
-    /// <summary>Seconds into the clip.</summary>
-    public float Time => voice?.Position ?? 0f;
+    /// <summary>Seconds into the clip; 0 while it is still loading.</summary>
+    public float Time => waitingFor != null ? 0f : voice?.Position ?? 0f;
 
-    /// <summary>Plays the clip from its beginning; nothing without a clip.</summary>
+    /// <summary>Plays the clip from its beginning (once it has loaded); nothing without a clip or if it failed to load.</summary>
     public void Play()
     {
+        waitingFor = null;
+        waitingPaused = false;
         if (Clip == null) return;
+        if (Clip.LoadState == AudioDataLoadState.Loading)
+        {
+            // What played before stops: the source now waits for this clip.
+            voice?.Stop();
+            waitingFor = Clip;
+            return;
+        }
+        if (Clip.LoadState == AudioDataLoadState.Failed) return;
         Voice.Play(Clip, Loop);
         ApplyGain();
     }
 
-    public void Pause() => voice?.Pause();
+    public void Pause()
+    {
+        if (waitingFor != null) waitingPaused = true;
+        else voice?.Pause();
+    }
 
-    public void UnPause() => voice?.Resume();
+    public void UnPause()
+    {
+        if (waitingFor != null) waitingPaused = false;
+        else voice?.Resume();
+    }
 
-    public void Stop() => voice?.Stop();
+    public void Stop()
+    {
+        waitingFor = null;
+        waitingPaused = false;
+        voice?.Stop();
+    }
+
+    protected internal override void Update()
+    {
+        if (waitingFor == null || waitingPaused || waitingFor.LoadState == AudioDataLoadState.Loading) return;
+        var clip = waitingFor;
+        waitingFor = null;
+        if (clip.LoadState == AudioDataLoadState.Failed) return;
+        Voice.Play(clip, Loop);
+        ApplyGain();
+    }
 
     IAudioVoice Voice => voice ??= Runtime.Current.Audio.CreateVoice();
 

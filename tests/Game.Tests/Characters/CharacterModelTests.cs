@@ -33,7 +33,6 @@ public sealed class CharacterModelTests : IClassFixture<CharacterContentFixture>
     public void Every_model_type_has_a_whole_body_and_no_two_look_alike()
     {
         var types = Enum.GetValues<PersonModelType>();
-        Assert.Equal(types.Length, content.Models.Count);
         foreach (var type in types)
         {
             var model = content.Model(type);
@@ -52,7 +51,8 @@ public sealed class CharacterModelTests : IClassFixture<CharacterContentFixture>
     [Fact]
     public void Every_model_bakes_into_one_mesh_whose_parts_follow_their_bones()
     {
-        foreach (var model in content.Models.Values)
+        var models = Enum.GetValues<PersonModelType>().Select(content.Model).ToList();
+        foreach (var model in models)
         {
             var mesh = model.Mesh;
             var parts = model.Parts.ToList();
@@ -69,7 +69,8 @@ public sealed class CharacterModelTests : IClassFixture<CharacterContentFixture>
             }
             Assert.Equal(content.Palette.Painted, Assert.Single(model.Materials));
         }
-        Assert.Equal(content.Models.Count, content.Models.Values.Select(m => m.Mesh).Distinct().Count());
+        Assert.Equal(models.Count, models.Select(m => m.Mesh).Distinct().Count());
+        Assert.All(models, m => Assert.Same(m, content.Model(m.Type)));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Tunora.Engine.Audio;
+using Tunora.Engine.Hosting;
 using Tunora.Game.Content.Music;
 
 namespace Tunora.Game.Tests.Music;
@@ -58,5 +60,43 @@ public sealed class MusicLibraryTests : IDisposable
 
         Assert.Null(Library().GetClip(speaker));
         Assert.Single(errors);
+    }
+
+    static void WaitUntilMade(AudioClip clip) =>
+        Assert.True(SpinWait.SpinUntil(() => clip.LoadState != AudioDataLoadState.Loading, TimeSpan.FromSeconds(60)), "the loop was never made");
+
+    [Fact]
+    public void In_the_background_a_clip_comes_back_loading_and_ends_with_the_same_samples()
+    {
+        File.WriteAllText(Path.Combine(folder, "Cat.json"), Good);
+        var library = new MusicLibrary(folder, errors.Add, renderInBackground: true);
+
+        var clip = library.GetClip("Cat")!;
+        Assert.Same(clip, library.GetClip("Cat"));
+        Assert.Equal("Music/Cat", clip.Name);
+        WaitUntilMade(clip);
+
+        Assert.Equal(AudioDataLoadState.Loaded, clip.LoadState);
+        Assert.Equal(Library().GetClip("Cat")!.Samples, clip.Samples);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void In_the_background_a_broken_pattern_fails_its_clip_with_file_and_field_and_is_tried_again_next_time()
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(folder, "Cat.json"), Good.Replace("\"sine\"", "\"kazoo\""));
+        var library = new MusicLibrary(folder, errors.Add, renderInBackground: true);
+
+        var broken = library.GetClip("Cat")!;
+        WaitUntilMade(broken);
+        Assert.Equal(AudioDataLoadState.Failed, broken.LoadState);
+        Assert.Contains("Cat.json: instruments.tone.wave:", Assert.Single(host.LogLines.Messages(Engine.LogLevel.Error)));
+
+        File.WriteAllText(Path.Combine(folder, "Cat.json"), Good);
+        var fixedClip = library.GetClip("Cat")!;
+        Assert.NotSame(broken, fixedClip);
+        WaitUntilMade(fixedClip);
+        Assert.Equal(AudioDataLoadState.Loaded, fixedClip.LoadState);
     }
 }

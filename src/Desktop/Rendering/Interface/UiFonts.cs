@@ -119,9 +119,10 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         /// <summary>The font, with its atlas on the GPU; it owns the glyphs from now on (UnloadFont frees them).</summary>
         public Font Upload()
         {
-            var texture = LoadTextureFromImage(Atlas);
-            UnloadImage(Atlas);
-            GenTextureMipmaps(ref texture);
+            var atlas = Atlas;
+            ImageMipmaps(ref atlas);
+            var texture = LoadTextureFromImage(atlas);
+            UnloadImage(atlas);
             SetTextureFilter(texture, TextureFilter.Trilinear);
             return new Font
             {

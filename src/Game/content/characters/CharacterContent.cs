@@ -11,7 +11,8 @@ namespace Tunora.Game.Content.Characters;
 /// Everything characters are made of, built once: the palette, the shared meshes, the state machine,
 /// a model per <see cref="PersonModelType"/>, a dance clip per <see cref="DanceType"/> and the
 /// character template (wearing the default model). Build it once a run is going (the template
-/// takes its layer from the physics settings).
+/// takes its layer from the physics settings). A model is baked the first time it is asked for: a
+/// level dresses its people in only a few of them.
 /// </summary>
 public sealed class CharacterContent
 {
@@ -21,19 +22,21 @@ public sealed class CharacterContent
     public CharacterContent()
     {
         Controller = CharacterStateMachine.Build();
-        foreach (var type in Enum.GetValues<PersonModelType>()) models[type] = PersonModels.Build(type, Meshes, Palette);
         foreach (var type in Enum.GetValues<DanceType>()) dances[type] = DanceClips.Build(type);
-        Template = CharacterTemplate.Build(Controller, models[PersonModelType.Default]);
+        Template = CharacterTemplate.Build(Controller, Model(PersonModelType.Default));
     }
 
     public CharacterPalette Palette { get; } = new();
     public CharacterMeshes Meshes { get; } = new();
     public AnimatorController Controller { get; }
     public GameObject Template { get; }
-    public IReadOnlyDictionary<PersonModelType, CharacterModel> Models => models;
     public IReadOnlyDictionary<DanceType, AnimationClip> Dances => dances;
 
-    public CharacterModel Model(PersonModelType type) => models[type];
+    public CharacterModel Model(PersonModelType type)
+    {
+        if (!models.TryGetValue(type, out var model)) models[type] = model = PersonModels.Build(type, Meshes, Palette);
+        return model;
+    }
 
     /// <summary>Makes the template, the state machine, every model's mesh and material and every dance loadable by its path.</summary>
     public void Register(ResourceRegistry registry)
@@ -41,7 +44,7 @@ public sealed class CharacterContent
         registry.Register(CharacterResources.Template, Template);
         registry.Register(CharacterResources.StateMachine, Controller);
         registry.Register(CharacterResources.Material, Palette.Painted);
-        foreach (var (type, model) in models) registry.Register(CharacterResources.Mesh(type), model.Mesh);
+        foreach (var type in Enum.GetValues<PersonModelType>()) registry.Register(CharacterResources.Mesh(type), () => Model(type).Mesh);
         foreach (var (type, clip) in dances) registry.Register(CharacterResources.Dance(type), clip);
     }
 

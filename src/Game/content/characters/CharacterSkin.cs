@@ -29,28 +29,31 @@ public static class CharacterSkin
     /// <summary>One mesh of all the parts, at rest, relative to the root; colours are the parts' vertex colours times their materials.</summary>
     public static Mesh Bake(string name, IEnumerable<(CharacterPart Part, PartLook Look)> parts)
     {
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Color>();
-        var bones = new List<byte>();
-        var indices = new List<int>();
-        foreach (var (part, look) in parts)
+        var list = parts.ToList();
+        var vertexCount = list.Sum(p => p.Look.Mesh.Vertices.Length);
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color[vertexCount];
+        var bones = new byte[vertexCount];
+        var indices = new int[list.Sum(p => p.Look.Mesh.Indices.Length)];
+        int start = 0, at = 0;
+        foreach (var (part, look) in list)
         {
             var bone = BoneIndex(CharacterParts.BoneOf(part));
             var place = Matrix4x4.CreateScale(look.Scale) * RestPlacements[bone];
             var mesh = look.Mesh;
-            var start = vertices.Count;
             for (var i = 0; i < mesh.Vertices.Length; i++)
             {
-                vertices.Add(Vector3.Transform(mesh.Vertices[i], place));
-                normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i] / look.Scale, place)));
-                colors.Add((mesh.Colors.Length > 0 ? mesh.Colors[i] : Color.White) * look.Material.Color);
-                bones.Add((byte)bone);
+                vertices[start + i] = Vector3.Transform(mesh.Vertices[i], place);
+                normals[start + i] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i] / look.Scale, place));
+                colors[start + i] = (mesh.Colors.Length > 0 ? mesh.Colors[i] : Color.White) * look.Material.Color;
+                bones[start + i] = (byte)bone;
             }
-            foreach (var index in mesh.Indices) indices.Add(start + index);
+            foreach (var index in mesh.Indices) indices[at++] = start + index;
+            start += mesh.Vertices.Length;
         }
-        var baked = new Mesh(name, [.. vertices], [.. normals], [.. colors], [], [.. indices]);
-        baked.SetBoneIndices([.. bones]);
+        var baked = new Mesh(name, vertices, normals, colors, [], indices);
+        baked.SetBoneIndices(bones);
         return baked;
     }
 

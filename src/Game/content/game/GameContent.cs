@@ -19,12 +19,15 @@ public sealed class GameContent
     public const string MusicFolder = "Music/";
     public const string LevelsFolder = "Levels/";
 
-    GameContent(ResourceRegistry registry)
+    GameContent(ResourceRegistry registry, bool renderMusicInBackground)
     {
+        var music = new MusicLibrary(Path.Combine(registry.RootFolder, "Music"), Log.Error, renderMusicInBackground);
+        // The selected speaker's loop is wanted as soon as the first level is in; in the background it is
+        // made while the rest of the content and the scene are built.
+        if (renderMusicInBackground) music.GetClip(SelectedSpeaker().ToString());
         Characters = new CharacterContent();
         Arena = new ArenaTemplates(Characters);
         Characters.Register(registry);
-        var music = new MusicLibrary(Path.Combine(registry.RootFolder, "Music"), Log.Error);
         foreach (var type in Enum.GetValues<SpeakerType>())
         {
             var name = type.ToString();
@@ -32,7 +35,6 @@ public sealed class GameContent
         }
         foreach (var path in LevelPaths(registry.RootFolder))
             registry.Register(path, () => LevelTemplateBuilder.Build(Path.GetFileName(path), LoadDescription(registry, path), Arena));
-        WorldContent.Register(registry);
         ScreensContent.Register(registry);
         WorldContent.Register(registry);
     }
@@ -40,8 +42,20 @@ public sealed class GameContent
     public CharacterContent Characters { get; }
     public ArenaTemplates Arena { get; }
 
-    /// <summary>Builds the shared content and registers it with the current engine's resources.</summary>
-    public static GameContent Register() => new(Runtime.Current.Resources);
+    /// <summary>
+    /// Builds the shared content and registers it with the current engine's resources. With
+    /// <paramref name="renderMusicInBackground"/> the music loops are made on a worker thread and start
+    /// playing when ready (the player); without, each is made when first asked for, so a headless run
+    /// starts its music on the same frame every time.
+    /// </summary>
+    public static GameContent Register(bool renderMusicInBackground = false) => new(Runtime.Current.Resources, renderMusicInBackground);
+
+    /// <summary>The speaker the statistics will report as selected; the first one if the store holds none we know.</summary>
+    static SpeakerType SelectedSpeaker()
+    {
+        var stored = (SpeakerType)PlayerPrefs.GetInt(PrefsKeys.CurrentSpeaker);
+        return Enum.IsDefined(stored) ? stored : default;
+    }
 
     static IEnumerable<string> LevelPaths(string root)
     {

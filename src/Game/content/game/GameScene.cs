@@ -22,11 +22,14 @@ public static class GameScene
     public static readonly Vector3 CameraPosition = new(0, 10f, -12.2f);
     public static readonly Vector3 CameraTarget = new(0, 0, 0.9f);
 
-    /// <summary>Reads the map of shipped content, registers the content and makes the scene the game starts in.</summary>
-    public static void Boot(Runtime runtime)
+    /// <summary>
+    /// Reads the map of shipped content, registers the content and makes the scene the game starts in.
+    /// The player makes its music loops in the background (see <see cref="GameContent.Register"/>).
+    /// </summary>
+    public static void Boot(Runtime runtime, bool renderMusicInBackground = false)
     {
         GUIDMapper.RuntimeInitialize();
-        var content = GameContent.Register();
+        var content = GameContent.Register(renderMusicInBackground);
         runtime.Scenes.Register(Name, _ => Build(content));
         runtime.Scenes.LoadScene(Name);
     }

@@ -38,19 +38,16 @@ internal static class MasterBus
         left.Tune(cutoff, 0.1f, sampleRate);
         right.Tune(cutoff, 0.1f, sampleRate);
         int frames = mix.Frames;
-        // Written to new buffers, so the warm-up over the loop's end reads it unfiltered.
-        var outLeft = new float[frames];
-        var outRight = new float[frames];
+        // The warm-up over the loop's end only reads, so the pass can filter in place: every frame is
+        // read unfiltered before it is written.
         for (int i = LoopPass.Start(frames, (int)(FilterWarmUpSeconds * sampleRate)), k = LoopPass.Wrap(i, frames); i < frames; i++, k = LoopPass.Next(k, frames))
         {
             float l = left.Process(mix.Left[k], mode);
             float r = right.Process(mix.Right[k], mode);
             if (i < 0) continue;
-            outLeft[k] = l;
-            outRight[k] = r;
+            mix.Left[k] = l;
+            mix.Right[k] = r;
         }
-        outLeft.CopyTo(mix.Left, 0);
-        outRight.CopyTo(mix.Right, 0);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -76,36 +73,37 @@ internal static class MasterBus
     /// <summary>
     /// Holds every peak under <paramref name="threshold"/>: the gain each frame needs is taken as the least
     /// over a short look-ahead, recovers slowly, and is smoothed over the look-ahead so it glides down
-    /// before a peak instead of jumping.
+    /// before a peak instead of jumping. One loop-long buffer goes through all three steps in place.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Limit(LoopMix mix, float threshold, float sampleRate)
     {
         int frames = mix.Frames;
         int ahead = Math.Max(1, (int)(LookAheadSeconds * sampleRate));
-        var wanted = new float[frames];
+        var gains = new float[frames];
         for (int k = 0; k < frames; k++)
         {
             float peak = Math.Max(Math.Abs(mix.Left[k]), Math.Abs(mix.Right[k]));
-            wanted[k] = peak > threshold ? threshold / peak : 1f;
+            gains[k] = peak > threshold ? threshold / peak : 1f;
         }
-        var lowest = SlidingMinimumAhead(wanted, ahead);
+        SlidingMinimumAhead(gains, ahead);
 
+        // The warm-up over the loop's end only reads; after it each frame is read before it is written.
         float recover = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
-        var held = new float[frames];
         float gain = 1f;
         for (int i = LoopPass.Start(frames, (int)(ReleaseSeconds * 8 * sampleRate)), k = LoopPass.Wrap(i, frames); i < frames; i++, k = LoopPass.Next(k, frames))
         {
-            gain = lowest[k] < gain ? lowest[k] : gain + (lowest[k] - gain) * recover;
-            if (i >= 0) held[k] = gain;
+            float lowest = gains[k];
+            gain = lowest < gain ? lowest : gain + (lowest - gain) * recover;
+            if (i >= 0) gains[k] = gain;
         }
 
         // Mean over the look-ahead behind each frame: never above the gain its own peak needs.
         double sum = 0;
-        for (int j = frames - ahead; j < frames; j++) sum += held[j];
+        for (int j = frames - ahead; j < frames; j++) sum += gains[j];
         for (int k = 0, behind = frames - ahead; k < frames; k++, behind = LoopPass.Next(behind, frames))
         {
-            sum += held[k] - held[behind];
+            sum += gains[k] - gains[behind];
             float smooth = (float)(sum / ahead);
             mix.Left[k] *= smooth;
             mix.Right[k] *= smooth;
@@ -113,27 +111,35 @@ internal static class MasterBus
     }
 
     /// <summary>
-    /// For every frame, the least value from it to <paramref name="ahead"/> frames later, round the loop
-    /// (van Herk and Gil-Werman: minima running forward and backward within blocks of the window's size).
+    /// Replaces every value by the least from it to <paramref name="ahead"/> frames later, round the loop,
+    /// keeping the candidates of the window in a queue of rising values. The window of a late frame wraps
+    /// to the first ones, which are overwritten by then, so those are kept aside.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static float[] SlidingMinimumAhead(float[] values, int ahead)
+    static void SlidingMinimumAhead(float[] values, int ahead)
     {
         int frames = values.Length;
-        int window = ahead + 1;
-        int length = frames + ahead;
-        var forward = new float[length];
-        var backward = new float[length];
-        for (int i = 0, k = 0; i < length; i++, k = LoopPass.Next(k, frames))
-            forward[i] = i % window == 0 ? values[k] : Math.Min(forward[i - 1], values[k]);
-        for (int i = length - 1; i >= 0; i--)
+        var first = values[..Math.Min(ahead, frames)];
+        int capacity = ahead + 1;
+        var queueFrame = new int[capacity];
+        var queueValue = new float[capacity];
+        int front = 0, count = 0;
+        for (int j = 0; j < frames + ahead; j++)
         {
-            float value = values[i % frames];
-            backward[i] = i == length - 1 || (i + 1) % window == 0 ? value : Math.Min(backward[i + 1], value);
+            int i = j - ahead;
+            if (count > 0 && queueFrame[front] < i)
+            {
+                front = front + 1 == capacity ? 0 : front + 1;
+                count--;
+            }
+            float value = j < frames ? values[j] : first[(j - frames) % first.Length];
+            while (count > 0 && queueValue[(front + count - 1) % capacity] >= value) count--;
+            int back = (front + count) % capacity;
+            queueFrame[back] = j;
+            queueValue[back] = value;
+            count++;
+            if (i >= 0) values[i] = queueValue[front];
         }
-        var result = new float[frames];
-        for (int i = 0; i < frames; i++) result[i] = Math.Min(backward[i], forward[i + ahead]);
-        return result;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

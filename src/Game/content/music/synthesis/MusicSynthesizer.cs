@@ -15,7 +15,13 @@ public static class MusicSynthesizer
     // kick at volume 0.5 level with a bass at volume 0.5, so the numbers in a pattern mean about the same.
     const float DrumLevel = 0.8f;
 
-    public static AudioClip Render(MusicPattern pattern)
+    public static AudioClip Render(MusicPattern pattern) => new(ClipName(pattern.Name), RenderSamples(pattern), SampleRate, 2);
+
+    /// <summary>The name of the clip of the pattern named <paramref name="pattern"/>.</summary>
+    public static string ClipName(string pattern) => $"Music/{pattern}";
+
+    /// <summary>The loop's interleaved stereo samples. Touches nothing shared, so it may run on any thread.</summary>
+    public static float[] RenderSamples(MusicPattern pattern)
     {
         var timing = new LoopTiming(pattern, SampleRate);
         var mix = new LoopMix(timing.Frames) { DuckCurve = KickDucker.Curve(pattern, timing, SampleRate) };
@@ -31,7 +37,7 @@ public static class MusicSynthesizer
             samples[2 * k] = mix.Left[k];
             samples[2 * k + 1] = mix.Right[k];
         }
-        return new AudioClip($"Music/{pattern.Name}", samples, SampleRate, 2);
+        return samples;
     }
 
     static void RenderNotes(MusicPattern pattern, LoopTiming timing, LoopMix mix)
