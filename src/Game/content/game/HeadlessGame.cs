@@ -7,14 +7,15 @@ namespace Tunora.Game.Content;
 
 /// <summary>
 /// The real game on the headless host: tests and the simulation command play it by holding and
-/// releasing the "finger" and stepping frames.
+/// releasing the "finger" and stepping frames. Music loops are made when first asked for unless
+/// <c>renderMusicInBackground</c> (as in the player): nothing that plays depends on them.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true, float frameDelta = 1f / 60f)
+    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true, float frameDelta = 1f / 60f, bool renderMusicInBackground = false)
     {
         Host = new HeadlessHost(seed, frameDelta, store: store, rethrow: rethrow);
-        GameScene.Boot(Host.Runtime);
+        GameScene.Boot(Host.Runtime, renderMusicInBackground);
         Host.Step();
     }
 
