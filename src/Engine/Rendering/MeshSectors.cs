@@ -5,13 +5,15 @@ namespace Tunora.Engine.Rendering;
 /// <summary>
 /// Cuts a large merged mesh that surrounds the origin into angular sectors (about the Y axis), so the
 /// renderer can skip the sectors behind the camera instead of drawing the whole ring every frame.
+/// With a ring radius each sector is cut once more into a near and a far part: a wide sector at the
+/// side of the view is then drawn only as far out as the view reaches.
 /// </summary>
 public static class MeshSectors
 {
-    public static List<Mesh> Split(Mesh mesh, int sectors)
+    public static List<Mesh> Split(Mesh mesh, int sectors, float ringRadius = float.PositiveInfinity)
     {
-        var groups = new List<int>[sectors];
-        for (var s = 0; s < sectors; s++) groups[s] = [];
+        var groups = new List<int>[sectors * 2];
+        for (var g = 0; g < groups.Length; g++) groups[g] = [];
         var v = mesh.Vertices;
         var idx = mesh.Indices;
         for (var t = 0; t < idx.Length; t += 3)
@@ -19,13 +21,15 @@ public static class MeshSectors
             var c = (v[idx[t]] + v[idx[t + 1]] + v[idx[t + 2]]) / 3;
             var angle = MathF.Atan2(c.Z, c.X) + MathF.PI;
             var s = Math.Min(sectors - 1, (int)(angle / (2 * MathF.PI) * sectors));
-            groups[s].Add(t);
+            var far = c.X * c.X + c.Z * c.Z >= ringRadius * ringRadius;
+            groups[s * 2 + (far ? 1 : 0)].Add(t);
         }
         var result = new List<Mesh>();
-        for (var s = 0; s < sectors; s++)
+        for (var g = 0; g < groups.Length; g++)
         {
-            if (groups[s].Count == 0) continue;
-            result.Add(Extract(mesh, groups[s], $"{mesh.Name} {s + 1}/{sectors}"));
+            if (groups[g].Count == 0) continue;
+            var ring = float.IsPositiveInfinity(ringRadius) ? "" : g % 2 == 0 ? " near" : " far";
+            result.Add(Extract(mesh, groups[g], $"{mesh.Name} {g / 2 + 1}/{sectors}{ring}"));
         }
         return result;
     }

@@ -63,8 +63,9 @@ public sealed class WorldLookTests(WindowFixture window)
                 preview.Look(from, at, 55);
                 preview.Place(Load(preview, "Scenery/" + location), Vector3.Zero);
                 Assert.True(preview.Shoot($"scenery-{location}-{view}") > 0.5f, $"{location} from the {view} leaves the sky showing");
-                // Props, shadows and lights come in twelve sectors each; a wide view can see every sector.
-                Assert.InRange(preview.DrawCalls, 2, 37);
+                // Shadows and lights come in twelve sectors each, props in twelve near and twelve far parts;
+                // a wide view can see every part.
+                Assert.InRange(preview.DrawCalls, 2, 49);
             }
     }
 

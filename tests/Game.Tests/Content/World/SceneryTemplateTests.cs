@@ -14,8 +14,9 @@ public sealed class SceneryTemplateTests : WorldRig
     {
         var template = Template(path);
         var renderers = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        // The ground is one draw; props, shadows and lights come in twelve sectors each, of which the camera sees about half.
-        Assert.InRange(renderers.Count, 2, 37);
+        // The ground is one draw; shadows and lights come in twelve sectors each, props in twelve cut again
+        // into near and far; the camera sees about half of the sectors and fewer of the far parts.
+        Assert.InRange(renderers.Count, 2, 49);
 
         var vertices = Vertices(template).ToList();
         var intruders = vertices.Where(p => new Vector2(p.Vertex.X, p.Vertex.Z).Length() < 10 && p.Vertex.Y > 0).ToList();

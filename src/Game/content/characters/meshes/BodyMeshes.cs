@@ -39,18 +39,18 @@ public static class BodyMeshes
     public static Mesh UpperLeg(BodyStyle style) => Limb("UpperLeg", CharacterBones.LeftUpperLeg, style, 0.068f, CharacterBones.UpperLegLength + 0.01f, 0.03f);
     public static Mesh LowerLeg(BodyStyle style) => Limb("LowerLeg", CharacterBones.LeftLowerLeg, style, 0.058f, CharacterBones.LowerLegLength, 0.01f);
 
-    /// <summary>A mitten.</summary>
+    /// <summary>A mitten: a few pixels across, so a coarse ball.</summary>
     public static Mesh Hand() =>
-        new MeshBuilder().Sphere(1, 5, 10, Color.White, Matrix4x4.CreateScale(0.055f, 0.062f, 0.05f) * Matrix4x4.CreateTranslation(0, -0.035f, 0.004f)).ToMesh("Hand");
+        new MeshBuilder().Sphere(1, 4, 8, Color.White, Matrix4x4.CreateScale(0.055f, 0.062f, 0.05f) * Matrix4x4.CreateTranslation(0, -0.035f, 0.004f)).ToMesh("Hand");
 
-    /// <summary>A rounded shoe with a paler sole; the ankle bone sits above its heel half.</summary>
+    /// <summary>A rounded shoe with a paler sole; the ankle bone sits above its heel half. Small on screen: limb-few sides.</summary>
     public static Mesh Foot()
     {
         var sole = new Color(0.82f, 0.82f, 0.84f);
         var profile = LatheProfile.Smooth(2, new(0, -0.06f), new(0.058f, -0.06f), new(0.066f, -0.04f), new(0.062f, -0.005f), new(0.045f, 0.025f), new(0, 0.03f));
         profile = LatheProfile.SplitAt(profile, [-0.042f]);
         var colors = LatheProfile.Paint(profile, y => y < -0.042f ? sole : Color.White);
-        return new MeshBuilder().Lathe(profile, Around, colors, Matrix4x4.CreateScale(1, 1, 1.55f) * Matrix4x4.CreateTranslation(0, 0, 0.035f)).ToMesh("Foot");
+        return new MeshBuilder().Lathe(profile, LimbAround, colors, Matrix4x4.CreateScale(1, 1, 1.55f) * Matrix4x4.CreateTranslation(0, 0, 0.035f)).ToMesh("Foot");
     }
 
     /// <summary>A limb hanging down from its joint, with a ball at the joint end.</summary>

@@ -53,7 +53,8 @@ public static class ArenaMeshes
         var solid = SolidArcs(openings);
         foreach (var (from, to) in solid)
         {
-            var segments = Math.Max(2, (int)((to - from) / 4f));
+            // Six degrees a side: even the nearest ring, wider than the window, stays within a pixel of round.
+            var segments = Math.Max(2, (int)((to - from) / 6f));
             // The mesh builder measures arcs from +X towards +Z; placement angles run from +Z towards +X.
             var a0 = 90f - to;
             var a1 = 90f - from;

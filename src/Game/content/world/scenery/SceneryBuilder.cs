@@ -32,11 +32,17 @@ public static class SceneryBuilder
     /// <summary>Scenery surrounds the arena: cut into sectors, the part behind the camera is not drawn.</summary>
     const int Sectors = 12;
 
+    /// <summary>Where a sector is cut into near and far (layout metres): the props ring up to here, houses beyond.</summary>
+    const float FarRing = 24.5f;
+
     static void Add(GameObject root, string name, MeshBuilder mesh, Material material)
     {
         if (mesh.VertexCount == 0) return;
         var go = new GameObject(name, root.Transform);
-        var parts = MeshSectors.Split(mesh.ToMesh($"{root.Name} {name}"), name == GroundName ? 1 : Sectors);
+        // The ground is one disc under everything; only the props are heavy enough to be worth a second cut.
+        var whole = mesh.ToMesh($"{root.Name} {name}");
+        var parts = name == GroundName ? [whole]
+            : MeshSectors.Split(whole, Sectors, name == PropsName ? FarRing : float.PositiveInfinity);
         for (var i = 0; i < parts.Count; i++)
         {
             var part = i == 0 ? go : new GameObject($"{name} {i + 1}", root.Transform);
