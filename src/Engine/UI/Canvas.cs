@@ -33,7 +33,12 @@ public sealed class Canvas : Component
 
     protected internal override void LateUpdate()
     {
-        if (!IsRootCanvas) return;
+        if (IsRootCanvas) LayOutIfChanged();
+    }
+
+    /// <summary>Lays out this root canvas's tree unless nothing in it has changed since its last pass.</summary>
+    internal void LayOutIfChanged()
+    {
         FitToWindow();
         if (laidOutAt == StructureVersion.Current) return;
         CanvasLayout.Refresh(this);

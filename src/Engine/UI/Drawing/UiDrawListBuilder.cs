@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Tunora.Engine.UI;
 
 /// <summary>
-/// Produces the frame's <see cref="UiDrawList"/>: lays out every visible root canvas, then walks each
+/// Produces the frame's <see cref="UiDrawList"/>: lays out every visible root canvas that changed since
+/// its late update (a later late update may have moved something), then walks each
 /// tree (root canvases by sort order, each node before its children, siblings in order) and lets every
 /// enabled graphic write its drawing.
 /// </summary>
@@ -16,7 +17,7 @@ public static class UiDrawListBuilder
         var window = new Rect(0, 0, Screen.Width, Screen.Height);
         foreach (var root in UiRegistry.Current.VisibleRoots())
         {
-            CanvasLayout.Refresh(root);
+            root.LayOutIfChanged();
             Visit(root.Transform, context, 1f, window, Matrix3x2.Identity, 1f);
         }
     }
