@@ -45,8 +45,8 @@ public sealed class GameContent
     /// <summary>
     /// Builds the shared content and registers it with the current engine's resources. With
     /// <paramref name="renderMusicInBackground"/> the music loops are made on a worker thread and start
-    /// playing when ready (the player); without, each is made when first asked for, so a headless run
-    /// starts its music on the same frame every time.
+    /// playing when ready (the player and the simulation); without, each is made when first asked for, so
+    /// a test hears its music start on the same frame every time.
     /// </summary>
     public static GameContent Register(bool renderMusicInBackground = false) => new(Runtime.Current.Resources, renderMusicInBackground);
 
