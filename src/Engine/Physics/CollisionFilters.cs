@@ -13,20 +13,48 @@ namespace Tunora.Engine.Physics;
 /// on, so the usual begin and end events report it. That contact's points lie one unit apart, which
 /// breaks it after every step: it is registered again while the shapes overlap and dropped one step
 /// after they part.
+/// <para>
+/// The same rules, less the trigger test, keep pairs out of Jitter's set of overlapping pairs in the
+/// first place (<see cref="MayPair"/>): pairs of one body, of one group, of layers that never collide,
+/// and pairs without a dynamic body (walls turning over the floor), which Jitter would otherwise walk and
+/// refuse every step. The set only learns of a pair when a shape enters the tree or leaves its margin, so
+/// whoever turns such a pair on again (a body turning dynamic, a layer change) rescans the body's shapes;
+/// pairs that later become refused need nothing, <see cref="Filter"/> refuses them every step.
+/// </para>
 /// </summary>
 internal sealed class LayerFilter(World world, LayerCollisionMatrix matrix) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return true;
+        RigidBody bodyA = ((RigidBodyShape)proxyA).RigidBody, bodyB = ((RigidBodyShape)proxyB).RigidBody;
+        // Jitter passes over these pairs itself, and triggers only listen to moving dynamic bodies.
+        if (!bodyA.IsActive && !bodyB.IsActive) return false;
+        if (!IsDynamic(bodyA) && !IsDynamic(bodyB)) return false;
         var a = sa.Collider;
         var b = sb.Collider;
-        if (a.body is { Group: not 0 } ba && ba.Group == b.body?.Group) return false;
-        if (!matrix.Collides(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        if (!Collide(a, b)) return false;
         if (!a.IsTrigger && !b.IsTrigger) return true;
         Sense((RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
         return false;
     }
+
+    /// <summary>Whether a pair may ever touch: the pair set's filter.</summary>
+    public bool MayPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape ra || proxyB is not RigidBodyShape rb) return true;
+        RigidBody bodyA = ra.RigidBody, bodyB = rb.RigidBody;
+        if (bodyA == bodyB || !IsDynamic(bodyA) && !IsDynamic(bodyB)) return false;
+        return proxyA is not IColliderShape sa || proxyB is not IColliderShape sb || Collide(sa.Collider, sb.Collider);
+    }
+
+    bool Collide(Collider a, Collider b)
+    {
+        if (a.body is { Group: not 0 } ba && ba.Group == b.body?.Group) return false;
+        return matrix.Collides(a.GameObject.Layer, b.GameObject.Layer);
+    }
+
+    static bool IsDynamic(RigidBody body) => body.MotionType == MotionType.Dynamic;
 
     void Sense(RigidBodyShape a, RigidBodyShape b)
     {
@@ -41,5 +69,5 @@ internal sealed class LayerFilter(World world, LayerCollisionMatrix matrix) : IB
         world.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, positionB - normal, positionB, normal, ContactData.SolveMode.Full);
     }
 
-    static bool Moves(RigidBody body) => body.MotionType == MotionType.Dynamic && body.IsActive;
+    static bool Moves(RigidBody body) => IsDynamic(body) && body.IsActive;
 }

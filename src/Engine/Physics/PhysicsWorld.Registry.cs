@@ -133,7 +133,25 @@ public sealed partial class PhysicsWorld
     void OnLayerChanged(GameObject go)
     {
         foreach (var c in go.Components)
-            if (c is Collider { body: { } body }) Refresh(body);
+            if (c is Collider { body: { } body })
+            {
+                Refresh(body);
+                RescanPairs(body);
+            }
+    }
+
+    void OnMatrixChanged()
+    {
+        // Setting the pair set's filter makes Jitter rebuild the set under the new matrix.
+        Jitter.DynamicTree.Filter = filter.MayPair;
+        RefreshAllContacts();
+    }
+
+    /// <summary>Looks for the body's pairs again, for a change that lets pairs refused so far touch (see <see cref="LayerFilter"/>).</summary>
+    internal void RescanPairs(PhysicsBody body)
+    {
+        if (IsDisposed) return;
+        foreach (var shape in body.Body.Shapes) Jitter.DynamicTree.Update(shape);
     }
 
     void RefreshAllContacts()

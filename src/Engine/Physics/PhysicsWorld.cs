@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     readonly List<CharacterJoint> joints = [];
     readonly Dictionary<ulong, Collider> shapeOwners = [];
     readonly PairSetTrimmer pairSet;
+    readonly LayerFilter filter;
     int nextColliderId;
     int nextGroup;
 
@@ -30,7 +31,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         this.engine = engine;
         Jitter = new World { SolveMode = SolveMode.Deterministic };
-        Jitter.BroadPhaseFilter = new LayerFilter(Jitter, Matrix);
+        filter = new LayerFilter(Jitter, Matrix);
+        Jitter.BroadPhaseFilter = filter;
+        Jitter.DynamicTree.Filter = filter.MayPair;
         Contacts = new ContactTracker(this);
         pairSet = new PairSetTrimmer(Jitter.DynamicTree);
         Settings = settings;
@@ -82,7 +85,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         for (var a = 0; a < PhysicsSettings.LayerCount; a++)
             for (var b = a; b < PhysicsSettings.LayerCount; b++) Matrix.Set(a, b, true);
         foreach (var pair in settings.IgnoredCollisions) Matrix.Set(settings.NameToLayer(pair[0]), settings.NameToLayer(pair[1]), false);
-        RefreshAllContacts();
+        OnMatrixChanged();
     }
 
     /// <summary>Changes one entry of the layer matrix; touching pairs are re-examined in the next step.</summary>
@@ -90,7 +93,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         if (Matrix.Collides(a, b) == collide) return;
         Matrix.Set(a, b, collide);
-        RefreshAllContacts();
+        OnMatrixChanged();
     }
 
     /// <summary>Lets go of Jitter's memory; the engine then runs without physics (until something asks for it again).</summary>

@@ -54,7 +54,9 @@ public sealed class Rigidbody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
-            if (Ready() is { } b) b.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (Ready() is not { } b) return;
+            b.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (!value) b.World.RescanPairs(b);
         }
     }
 

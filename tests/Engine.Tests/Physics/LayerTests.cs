@@ -53,6 +53,34 @@ public sealed class LayerTests : PhysicsScene
     }
 
     [Fact]
+    public void Bodies_that_may_touch_the_floor_again_land_on_it_at_once()
+    {
+        Floor();
+        // Neither pair is looked for while it cannot touch: a kinematic box and a ghost ball on the floor.
+        var box = Box(new Vector3(-2, 0.5f, 0), Vector3.One);
+        box.IsKinematic = true;
+        var ball = Ball(new Vector3(2, 0.5f, 0));
+        ball.UseGravity = false;
+        ball.GameObject.Layer = GhostLayer;
+        // Awake still: waking up would look for pairs anyway.
+        Host.Step(10);
+
+        box.IsKinematic = false;
+        ball.GameObject.Layer = 0;
+        ball.UseGravity = true;
+        var lowest = (Box: float.MaxValue, Ball: float.MaxValue);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            lowest = (MathF.Min(lowest.Box, box.Transform.Position.Y), MathF.Min(lowest.Ball, ball.Transform.Position.Y));
+        }
+
+        // Found a step late, each would sink about 3 mm first.
+        Assert.InRange(lowest.Box, 0.499f, 0.501f);
+        Assert.InRange(lowest.Ball, 0.499f, 0.501f);
+    }
+
+    [Fact]
     public void A_ray_hits_the_nearest_collider_of_the_mask_and_passes_triggers()
     {
         Floor();
