@@ -14,8 +14,8 @@ public static class Program
     {
         var warnings = new List<string>();
         var options = DesktopOptions.Parse(args, warnings);
-        // Built on another thread while the window opens; the boot would otherwise build them itself.
-        if (!options.Headless) _ = Task.Run(GameDataReaders.Prepare);
+        // Built on another thread while the window opens (or the headless game starts); the boot would otherwise build them itself.
+        _ = Task.Run(GameDataReaders.Prepare);
         var dataFolder = DataFolder.Create(args, warnings.Add);
         using var logs = LogSinks.Attach(dataFolder);
         foreach (var w in warnings) Log.Warning($"Command line: {w}");

@@ -7,7 +7,8 @@ using Jitter2.LinearMath;
 namespace Tunora.Engine.Physics;
 
 /// <summary>
-/// Drops pairs whose layers do not collide, and pairs of bodies in one no-self-collision group. A pair
+/// Drops pairs whose layers do not collide, and pairs of bodies in one no-self-collision group; a sphere
+/// or capsule on a box face gets its contacts from <see cref="FaceContacts"/>, the rest from Jitter. A pair
 /// with a trigger never reaches Jitter's contact generation: an overlap test (much cheaper than finding
 /// contact points and depth) decides it, and an overlap registers a contact that the solver never acts
 /// on, so the usual begin and end events report it. That contact's points lie one unit apart, which
@@ -34,7 +35,7 @@ internal sealed class LayerFilter(World world, LayerCollisionMatrix matrix) : IB
         var a = sa.Collider;
         var b = sb.Collider;
         if (!Collide(a, b)) return false;
-        if (!a.IsTrigger && !b.IsTrigger) return true;
+        if (!a.IsTrigger && !b.IsTrigger) return !FaceContacts.TryCollide(world, (RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
         Sense((RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
         return false;
     }
