@@ -55,7 +55,7 @@ public sealed class ParticleBillboards : IDisposable
             Rlgl.Begin(DrawMode.Quads);
             foreach (var p in part)
             {
-                var c = p.Color * tint;
+                var c = system.ColorOf(p) * tint;
                 Rlgl.Color4ub(Byte(c.R + glow.R), Byte(c.G + glow.G), Byte(c.B + glow.B), Byte(c.A));
                 var centre = WorldMirror.Point(p.Position);
                 var r = right * (p.Size / 2);

@@ -9,8 +9,6 @@ public struct Particle
     public Vector3 Velocity;
     /// <summary>Diameter in world units.</summary>
     public float Size;
-    /// <summary>The colour to draw: start colour times the colour over lifetime.</summary>
-    public Color Color;
     public Color StartColor;
     public float Age;
     public float Lifetime;

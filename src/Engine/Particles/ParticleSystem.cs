@@ -148,6 +148,12 @@ public sealed class ParticleSystem : Component
         lastPlacement = now;
     }
 
+    /// <summary>
+    /// The colour to draw a particle in: its start colour times the colour over lifetime. Worked out when
+    /// drawn rather than in every update, since a run without a window never draws them.
+    /// </summary>
+    public Color ColorOf(in Particle p) => ColorOverLifetimeEnabled ? p.StartColor * ColorOverLifetime.Evaluate(p.NormalizedAge) : p.StartColor;
+
     void Age(float dt)
     {
         var fall = new Vector3(0, -Gravity * GravityModifier * dt, 0);
@@ -162,7 +168,6 @@ public sealed class ParticleSystem : Component
             }
             p.Velocity += fall;
             p.Position += p.Velocity * dt;
-            p.Color = ColorOverLifetimeEnabled ? p.StartColor * ColorOverLifetime.Evaluate(p.NormalizedAge) : p.StartColor;
             i++;
         }
     }
@@ -198,14 +203,12 @@ public sealed class ParticleSystem : Component
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, particles.Length * 2)));
         var random = EngineRandom.Cosmetic;
         var (local, direction) = Shape.Sample(random);
-        var startColor = StartColor;
         particles[count++] = new Particle
         {
             Position = Transform.TransformPoint(local),
             Velocity = Transform.TransformDirection(direction) * StartSpeed.Draw(random),
             Size = StartSize.Draw(random),
-            StartColor = startColor,
-            Color = ColorOverLifetimeEnabled ? startColor * ColorOverLifetime.Evaluate(0) : startColor,
+            StartColor = StartColor,
             Lifetime = MathF.Max(1e-3f, StartLifetime.Draw(random)),
         };
         playing = true;

@@ -14,9 +14,10 @@ public sealed class CanvasGroup : Component
     /// <summary>True when every enabled group above (and on) the object lets buttons react.</summary>
     public static bool AllowsInteraction(GameObject go)
     {
+        // Asked by every button in every frame: walks the components as they are, without a list per object.
         for (var t = go.Transform; t != null; t = t.Parent)
-            foreach (var g in t.GameObject.GetComponents<CanvasGroup>())
-                if (g.Enabled && !g.Interactable) return false;
+            foreach (var c in t.GameObject.Components)
+                if (c is CanvasGroup { IsDestroyed: false, Enabled: true, Interactable: false }) return false;
         return true;
     }
 }

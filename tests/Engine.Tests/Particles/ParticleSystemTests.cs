@@ -79,7 +79,7 @@ public sealed class ParticleSystemTests : IDisposable
         ps.SetColorOverLifetime(red);
         ps.Emit(4);
         host.Step(10);
-        foreach (ref readonly var p in ps.Particles) Assert.Equal(new Color(1, 0, 0, 0.5f), p.Color);
+        foreach (ref readonly var p in ps.Particles) Assert.Equal(new Color(1, 0, 0, 0.5f), ps.ColorOf(p));
     }
 
     [Fact]

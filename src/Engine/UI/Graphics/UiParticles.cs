@@ -31,7 +31,7 @@ public sealed class UiParticles : Graphic
             // The lifetime is drawn at random per particle, which gives each strip its own phase.
             var width = Flutter ? half * (0.25f + 0.75f * MathF.Abs(MathF.Cos(p.Age * 8f + p.Lifetime * 23f))) : half;
             var rect = new Rect(at.X - width, at.Y - half, width * 2, half * 2);
-            var color = p.Color * tint;
+            var color = system.ColorOf(p) * tint;
             context.SetGradient(color, color, rect);
             context.AddQuad(rect, new Rect(0, 0, 1, 1), Sprite);
         }
