@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Dynamics;
 
 namespace Tunora.Engine.Physics;
 
@@ -132,6 +133,14 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             if (!joint.IsBuilt) joint.TryBuild(this);
     }
 
+    static bool TouchesNothing(PhysicsBody b)
+    {
+        if (b.Body.Shapes.Count > 0) return false;
+        foreach (var constraint in b.Body.Constraints)
+            if (constraint.Body1.MotionType == MotionType.Dynamic || constraint.Body2.MotionType == MotionType.Dynamic) return false;
+        return true;
+    }
+
     void SyncBeforeStep(PhysicsBody b, float dt)
     {
         if (b.IsDynamic)
@@ -139,6 +148,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             if (b.Transform.ConsumePoseChange()) b.PushPose();
             return;
         }
+        // A kinematic body that touches nothing (an animated limb before it falls limp) need not follow
+        // its transform: it jumps there once it has a shape, a dynamic partner or turns dynamic, since its
+        // pose change is kept until then. Left still, Jitter lets it sleep.
+        if (TouchesNothing(b)) return;
         // Kinematic: reach the transform's pose by the end of this step, so that contacts push correctly.
         if (!b.Transform.ConsumePoseChange())
         {

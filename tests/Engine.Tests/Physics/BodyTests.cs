@@ -92,6 +92,30 @@ public sealed class BodyTests : PhysicsScene
     }
 
     [Fact]
+    public void A_kinematic_body_that_touches_nothing_turns_dynamic_where_its_transform_is_with_the_velocity_it_was_given()
+    {
+        // An animated limb: no collider, moved by its transform, then let go with its character's speed.
+        var limb = new GameObject("limb");
+        limb.Transform.Position = new Vector3(0, 5, 0);
+        var body = limb.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            limb.Transform.Position += new Vector3(0.1f, 0, 0);
+            Host.Step();
+        }
+        body.Velocity = new Vector3(0, 0, 2);
+        Host.Step();
+
+        body.IsKinematic = false;
+        Host.Step();
+
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 2), body.Velocity) < 0.01f, $"moving at {body.Velocity}");
+        Assert.True(Vector3.Distance(new Vector3(3, 5, 2f / 60), limb.Transform.Position) < 1e-3f, $"at {limb.Transform.Position}");
+    }
+
+    [Fact]
     public void A_limb_hangs_from_its_joint_within_the_swing_limit()
     {
         var shoulder = Box(new Vector3(0, 5, 0), new Vector3(0.4f, 0.4f, 0.4f), "shoulder");
