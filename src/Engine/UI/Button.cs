@@ -22,10 +22,21 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public readonly UiEvent OnClick = new();
 
     bool pressed;
+    // Every button asks in every frame; the groups above change only with the object trees.
+    CanvasGroup[] groups = [];
+    int groupsVersion = -1;
 
     public bool IsPressed => pressed;
 
-    public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(GameObject);
+    public bool IsInteractable => Interactable && CanvasGroup.AllowInteraction(GroupsAbove());
+
+    CanvasGroup[] GroupsAbove()
+    {
+        if (groupsVersion == StructureVersion.Current) return groups;
+        groups = CanvasGroup.Above(GameObject);
+        groupsVersion = StructureVersion.Current;
+        return groups;
+    }
 
     protected internal override void Awake()
     {

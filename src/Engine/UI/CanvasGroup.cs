@@ -11,13 +11,21 @@ public sealed class CanvasGroup : Component
     public bool Interactable = true;
     public bool BlocksRaycasts = true;
 
-    /// <summary>True when every enabled group above (and on) the object lets buttons react.</summary>
-    public static bool AllowsInteraction(GameObject go)
+    /// <summary>The groups on an object and above it, nearest first.</summary>
+    internal static CanvasGroup[] Above(GameObject go)
     {
-        // Asked by every button in every frame: walks the components as they are, without a list per object.
+        var groups = new List<CanvasGroup>();
         for (var t = go.Transform; t != null; t = t.Parent)
             foreach (var c in t.GameObject.Components)
-                if (c is CanvasGroup { IsDestroyed: false, Enabled: true, Interactable: false }) return false;
+                if (c is CanvasGroup g) groups.Add(g);
+        return [.. groups];
+    }
+
+    /// <summary>True when every enabled group of the list lets buttons react.</summary>
+    internal static bool AllowInteraction(CanvasGroup[] groups)
+    {
+        foreach (var g in groups)
+            if (!g.IsDestroyed && g.Enabled && !g.Interactable) return false;
         return true;
     }
 }

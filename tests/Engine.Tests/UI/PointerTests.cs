@@ -158,6 +158,13 @@ public sealed class PointerTests
         group.Interactable = true;
         rig.Tap(W(270, 480));
         Assert.Equal(2, clicks);
+
+        // Without its group the button takes clicks again (each click still drops the counter).
+        button.OnClick.AddListener(Count);
+        group.Interactable = false;
+        EngineObject.DestroyImmediate(group);
+        rig.Tap(W(270, 480));
+        Assert.Equal(3, clicks);
     }
 
     [Fact]
