@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Tunora.Engine;
@@ -8,28 +7,24 @@ namespace Tunora.Engine;
 /// <summary>
 /// Copies the editor data of one object onto another of the same type: public fields and fields marked
 /// <see cref="SerializeFieldAttribute"/>, except read-only, non-serialised and delegate fields (callback
-/// lists and runtime state stay as the new object's constructor made them). Plain values are copied by
-/// one compiled delegate per type; references go through the remap so that links inside a copied tree
-/// point at the copies, while links to anything outside it (assets, settings) are shared.
+/// lists and runtime state stay as the new object's constructor made them). Fields are read and written
+/// by reflection: a session copies some tens of thousands of fields, which costs less than compiling a
+/// copier for each of the dozens of types did at start. References go through the remap so that links
+/// inside a copied tree point at the copies, while links to anything outside it (assets, settings) are
+/// shared.
 /// </summary>
 internal sealed class FieldCopier
 {
     static readonly ConcurrentDictionary<Type, FieldCopier> Cache = new();
 
-    readonly Action<object, object>? copyPlain;
-    readonly (Func<object, object?> Get, Action<object, object?> Set, Type Type)[] references;
+    readonly FieldInfo[] plain;
+    readonly FieldInfo[] references;
 
     FieldCopier(Type type)
     {
-        var plain = new List<FieldInfo>();
-        var refs = new List<FieldInfo>();
-        foreach (var f in EditorFields(type))
-        {
-            if (IsPlain(f.FieldType)) plain.Add(f);
-            else refs.Add(f);
-        }
-        copyPlain = plain.Count == 0 ? null : CompilePlainCopy(type, plain);
-        references = refs.Select(f => (CompileGetter(f), CompileSetter(f), f.FieldType)).ToArray();
+        var fields = EditorFields(type).ToArray();
+        plain = [.. fields.Where(f => IsPlain(f.FieldType))];
+        references = [.. fields.Where(f => !IsPlain(f.FieldType))];
     }
 
     public static FieldCopier For(Type type) => Cache.GetOrAdd(type, t => new FieldCopier(t));
@@ -52,8 +47,8 @@ internal sealed class FieldCopier
 
     public void Copy(object source, object target, IReadOnlyDictionary<EngineObject, EngineObject> remap)
     {
-        copyPlain?.Invoke(source, target);
-        foreach (var (get, set, type) in references) set(target, CopyValue(get(source), type, remap));
+        foreach (var f in plain) f.SetValue(target, f.GetValue(source));
+        foreach (var f in references) f.SetValue(target, CopyValue(f.GetValue(source), f.FieldType, remap));
     }
 
     static object? CopyValue(object? value, Type declared, IReadOnlyDictionary<EngineObject, EngineObject> remap)
@@ -89,31 +84,5 @@ internal sealed class FieldCopier
             return clone;
         }
         return value;
-    }
-
-    static Action<object, object> CompilePlainCopy(Type type, List<FieldInfo> fields)
-    {
-        var src = Expression.Parameter(typeof(object), "src");
-        var dst = Expression.Parameter(typeof(object), "dst");
-        var s = Expression.Variable(type, "s");
-        var d = Expression.Variable(type, "d");
-        var body = new List<Expression> { Expression.Assign(s, Expression.Convert(src, type)), Expression.Assign(d, Expression.Convert(dst, type)) };
-        body.AddRange(fields.Select(f => Expression.Assign(Expression.Field(d, f), Expression.Field(s, f))));
-        return Expression.Lambda<Action<object, object>>(Expression.Block([s, d], body), src, dst).Compile();
-    }
-
-    static Func<object, object?> CompileGetter(FieldInfo f)
-    {
-        var o = Expression.Parameter(typeof(object));
-        return Expression.Lambda<Func<object, object?>>(Expression.Convert(Expression.Field(Expression.Convert(o, f.DeclaringType!), f), typeof(object)), o).Compile();
-    }
-
-    static Action<object, object?> CompileSetter(FieldInfo f)
-    {
-        if (f.DeclaringType!.IsValueType) return (o, v) => f.SetValue(o, v);
-        var o = Expression.Parameter(typeof(object));
-        var v = Expression.Parameter(typeof(object));
-        return Expression.Lambda<Action<object, object?>>(
-            Expression.Assign(Expression.Field(Expression.Convert(o, f.DeclaringType!), f), Expression.Convert(v, f.FieldType)), o, v).Compile();
     }
 }
