@@ -13,7 +13,7 @@ namespace Tunora.Engine.Physics;
 /// </summary>
 internal sealed class PairSetTrimmer
 {
-    const int MinimumSlots = 2048;
+    const int MinimumSlots = 256;
 
     readonly DynamicTree tree;
     readonly Action<int>? resize;
