@@ -149,25 +149,26 @@ public sealed class Animator : Component
     void TryTransition()
     {
         var active = next >= 0 ? next : current;
-        var activeName = machine!.States[active].Name;
         var normalized = (next >= 0 ? nextTime : currentTime) / StateLength(active);
-        foreach (var t in machine.Transitions)
-            if (t.IsFromAnyState && CanFire(t, active, normalized)) { Begin(t); return; }
-        foreach (var t in machine.Transitions)
-            if (t.From == activeName && CanFire(t, active, normalized)) { Begin(t); return; }
+        foreach (var way in machine!.FromAnyState)
+            if (CanFire(way, active, normalized)) { Begin(way); return; }
+        foreach (var way in machine.From(active))
+            if (CanFire(way, active, normalized)) { Begin(way); return; }
     }
 
-    bool CanFire(AnimatorTransition t, int active, float normalized)
+    bool CanFire(AnimatorController.Way way, int active, float normalized)
     {
-        if (t.IsFromAnyState && machine!.IndexOf(t.To) == active && !t.CanTransitionToSelf) return false;
+        var t = way.Transition;
+        if (t.IsFromAnyState && way.To == active && !t.CanTransitionToSelf) return false;
         if (t.Trigger != null && !triggers.Contains(t.Trigger)) return false;
         return t.ExitTime is not { } exit || normalized >= exit;
     }
 
-    void Begin(AnimatorTransition t)
+    void Begin(AnimatorController.Way way)
     {
+        var t = way.Transition;
         if (t.Trigger != null) triggers.Remove(t.Trigger);
-        var to = machine!.IndexOf(t.To);
+        var to = way.To;
         if (t.Duration <= 0)
         {
             current = to;

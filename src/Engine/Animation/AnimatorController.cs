@@ -10,6 +10,8 @@ public sealed class AnimatorController : RuntimeAnimatorController
     readonly AnimatorTransition[] transitions;
     readonly HashSet<string> triggers;
     readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
+    readonly Way[] fromAnyState;
+    readonly Way[][] fromState;
 
     /// <param name="entryState">The state the machine starts in; the first state when none is named.</param>
     public AnimatorController(string name, IEnumerable<string> triggers, IEnumerable<AnimatorState> states,
@@ -25,7 +27,20 @@ public sealed class AnimatorController : RuntimeAnimatorController
         EntryState = entryState ?? this.states[0].Name;
         if (!stateIndex.ContainsKey(EntryState)) throw Invalid("entryState", $"no state named '{EntryState}'");
         foreach (var t in this.transitions) Check(t);
+        fromAnyState = [.. this.transitions.Where(t => t.IsFromAnyState).Select(ToWay)];
+        fromState = [.. this.states.Select(state => this.transitions.Where(t => t.From == state.Name).Select(ToWay).ToArray())];
     }
+
+    /// <summary>A transition with its destination's index, so that a playing animator compares no names.</summary>
+    internal readonly record struct Way(AnimatorTransition Transition, int To);
+
+    /// <summary>The transitions from any state, in the order listed.</summary>
+    internal ReadOnlySpan<Way> FromAnyState => fromAnyState;
+
+    /// <summary>The transitions out of a state, in the order listed.</summary>
+    internal ReadOnlySpan<Way> From(int state) => fromState[state];
+
+    Way ToWay(AnimatorTransition t) => new(t, stateIndex[t.To]);
 
     public IReadOnlyList<AnimatorState> States => states;
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;

@@ -70,13 +70,15 @@ internal sealed class BoneBinding
         }
     }
 
+    /// <summary>Writes the driven bones; a bone already in place is left alone, so its subtree keeps its world pose.</summary>
     public void Write(Pose pose)
     {
         for (var i = 0; i < bones.Length; i++)
         {
-            if (drivesRotation[i]) bones[i].LocalRotation = pose.Rotations[i];
-            if (drivesPosition[i]) bones[i].LocalPosition = pose.Positions[i];
-            if (drivesScale[i]) bones[i].LocalScale = pose.Scales[i];
+            var bone = bones[i];
+            if (drivesRotation[i] && bone.LocalRotation != pose.Rotations[i]) bone.LocalRotation = pose.Rotations[i];
+            if (drivesPosition[i] && bone.LocalPosition != pose.Positions[i]) bone.LocalPosition = pose.Positions[i];
+            if (drivesScale[i] && bone.LocalScale != pose.Scales[i]) bone.LocalScale = pose.Scales[i];
         }
     }
 
