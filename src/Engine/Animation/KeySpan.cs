@@ -28,11 +28,12 @@ internal readonly record struct KeySpan(int I0, int I1, int I2, int I3, float T0
         return new KeySpan(i0, i1, i2, i3, t0, t1, t2, t3, u);
     }
 
+    /// <summary>Key <paramref name="j"/> of the cycle, for j within one pass before or after this one (all that a span reaches).</summary>
     static (int Index, float Time) At(float[] times, int n, float length, int j)
     {
-        var wraps = (int)MathF.Floor((float)j / n);
-        var i = j - wraps * n;
-        return (i, times[i] + wraps * length);
+        if (j < 0) return (j + n, times[j + n] - length);
+        if (j >= n) return (j - n, times[j - n] + length);
+        return (j, times[j]);
     }
 
     static KeySpan Clamped(float[] times, int n, float t)
