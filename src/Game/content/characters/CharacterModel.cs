@@ -22,7 +22,8 @@ public sealed class CharacterModel : EngineObject
         Type = type;
         Name = type.ToString();
         foreach (var (part, look) in looks) parts[(int)part] = look;
-        Mesh = CharacterSkin.Bake(Name, Parts);
+        // Baked when first drawn: the model catalogue names every model, a level wears a few.
+        Mesh = Mesh.Deferred(Name, () => CharacterSkin.Bake(Name, Parts));
         Materials = [material];
     }
 
