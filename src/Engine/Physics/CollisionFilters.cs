@@ -65,7 +65,8 @@ internal sealed class LayerFilter(World world, LayerCollisionMatrix matrix) : IB
         if (!Moves(bodyA) && !Moves(bodyB)) return;
         JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
         JVector positionA = bodyA.Position, positionB = bodyB.Position;
-        if (!NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB)) return;
+        if (!(RoundAndBox.TryOverlap(a, b, out var overlap) ? overlap
+            : NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB))) return;
         var normal = JVector.UnitY;
         world.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, positionB - normal, positionB, normal, ContactData.SolveMode.Full);
     }

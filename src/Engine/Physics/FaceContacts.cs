@@ -19,9 +19,9 @@ internal static class FaceContacts
     {
         // Jitter keys a pair's contacts by its shapes in id order, and so do these.
         if (b.ShapeId < a.ShapeId) (a, b) = (b, a);
-        if (RoundCore(a, out var a0, out var a1, out var radius) && BoxFrame(b, out var centre, out var axes, out var half))
+        if (RoundAndBox.Core(a, out var a0, out var a1, out var radius) && RoundAndBox.Frame(b, out var centre, out var axes, out var half))
             return Collide(world, a, b, a0, a1, radius, centre, axes, half, roundFirst: true);
-        if (RoundCore(b, out var b0, out var b1, out radius) && BoxFrame(a, out centre, out axes, out half))
+        if (RoundAndBox.Core(b, out var b0, out var b1, out radius) && RoundAndBox.Frame(a, out centre, out axes, out half))
             return Collide(world, a, b, b0, b1, radius, centre, axes, half, roundFirst: false);
         return false;
     }
@@ -33,9 +33,9 @@ internal static class FaceContacts
         var local1 = JVector.TransposedTransform(end1 - centre, axes);
         if (!FaceAbove(local0, local1, half, out var axis, out var side)) return false;
         // Out of the face, in world axes; the contact normal points from the first shape to the second.
-        var outward = side * Column(axes, axis);
+        var outward = side * RoundAndBox.Column(axes, axis);
         var normal = roundFirst ? -outward : outward;
-        float distance0 = Get(local0, axis) * side - Get(half, axis), distance1 = Get(local1, axis) * side - Get(half, axis);
+        float distance0 = RoundAndBox.Get(local0, axis) * side - RoundAndBox.Get(half, axis), distance1 = RoundAndBox.Get(local1, axis) * side - RoundAndBox.Get(half, axis);
         // Jitter merges a new contact into a near one: the deeper end comes last, so it is the one kept.
         if (distance0 < distance1) (end0, end1, distance0, distance1) = (end1, end0, distance1, distance0);
         if (end1 != end0) Touch(world, a, b, end0, distance0, radius, outward, normal, roundFirst);
@@ -59,7 +59,7 @@ internal static class FaceContacts
     {
         for (axis = 0; axis < 3; axis++)
         {
-            float h = Get(half, axis), pa = Get(p, axis), qa = Get(q, axis);
+            float h = RoundAndBox.Get(half, axis), pa = RoundAndBox.Get(p, axis), qa = RoundAndBox.Get(q, axis);
             side = pa >= h && qa >= h ? 1 : pa <= -h && qa <= -h ? -1 : 0;
             if (side == 0) continue;
             int u = (axis + 1) % 3, v = (axis + 2) % 3;
@@ -71,73 +71,7 @@ internal static class FaceContacts
 
     static bool Within(JVector p, JVector q, JVector half, int axis)
     {
-        var h = Get(half, axis);
-        return MathF.Abs(Get(p, axis)) <= h && MathF.Abs(Get(q, axis)) <= h;
+        var h = RoundAndBox.Get(half, axis);
+        return MathF.Abs(RoundAndBox.Get(p, axis)) <= h && MathF.Abs(RoundAndBox.Get(q, axis)) <= h;
     }
-
-    /// <summary>The ends of a sphere's or capsule's core segment in world space (equal for a sphere).</summary>
-    static bool RoundCore(RigidBodyShape shape, out JVector end0, out JVector end1, out float radius)
-    {
-        var body = shape.RigidBody;
-        var offset = JVector.Zero;
-        var rotation = JMatrix.Identity;
-        var core = shape;
-        if (shape is TransformedShape placed)
-        {
-            core = placed.OriginalShape;
-            offset = placed.Translation;
-            rotation = placed.Transformation;
-        }
-        var halfLength = 0f;
-        switch (core)
-        {
-            case SphereShape sphere:
-                radius = sphere.Radius;
-                break;
-            case CapsuleShape capsule:
-                radius = capsule.Radius;
-                halfLength = capsule.Length / 2;
-                break;
-            default:
-                end0 = end1 = default;
-                radius = 0;
-                return false;
-        }
-        var orientation = body.Orientation;
-        var middle = body.Position + JVector.Transform(offset, orientation);
-        var axis = JVector.Transform(JVector.Transform(new JVector(0, halfLength, 0), rotation), orientation);
-        end0 = middle - axis;
-        end1 = middle + axis;
-        return true;
-    }
-
-    /// <summary>A box's centre, axes (as the columns of a rotation) and half size in world space.</summary>
-    static bool BoxFrame(RigidBodyShape shape, out JVector centre, out JMatrix axes, out JVector half)
-    {
-        var body = shape.RigidBody;
-        var orientation = JMatrix.CreateFromQuaternion(body.Orientation);
-        var box = shape as BoxShape;
-        var offset = JVector.Zero;
-        var rotation = JMatrix.Identity;
-        if (box == null && shape is TransformedShape { OriginalShape: BoxShape inner } placed)
-        {
-            box = inner;
-            offset = placed.Translation;
-            rotation = placed.Transformation;
-        }
-        if (box == null)
-        {
-            centre = half = default;
-            axes = default;
-            return false;
-        }
-        centre = body.Position + JVector.Transform(offset, orientation);
-        axes = orientation * rotation;
-        half = box.Size * 0.5f;
-        return true;
-    }
-
-    static JVector Column(JMatrix m, int i) => i switch { 0 => new JVector(m.M11, m.M21, m.M31), 1 => new JVector(m.M12, m.M22, m.M32), _ => new JVector(m.M13, m.M23, m.M33) };
-
-    static float Get(JVector v, int i) => i switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 }
