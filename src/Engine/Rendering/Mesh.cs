@@ -35,7 +35,7 @@ public sealed class Mesh : EngineObject
 
     public Mesh(string name = "Mesh") => Name = name;
 
-    /// <summary>A mesh that takes the geometry of <paramref name="make"/>'s mesh when it is first read.</summary>
+    /// <summary>A mesh that takes the geometry (and name) of <paramref name="make"/>'s mesh when it is first read.</summary>
     public static Mesh Deferred(string name, Func<Mesh> make) => new(name) { make = make };
 
     Mesh Made()
@@ -43,6 +43,7 @@ public sealed class Mesh : EngineObject
         if (make is not { } pending) return this;
         make = null;
         var made = pending();
+        Name = made.Name;
         Set(made.Vertices, made.Normals, made.Colors, made.Uvs, made.Indices);
         if (made.BoneIndices.Length > 0) SetBoneIndices(made.BoneIndices);
         return this;

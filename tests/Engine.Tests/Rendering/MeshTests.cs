@@ -24,7 +24,7 @@ public sealed class MeshTests
         Assert.Equal(new Vector3(2, 2, 0), mesh.BoundsMax);
         Assert.Equal(1, mesh.TriangleCount);
         Assert.Equal([0, 1, 1], mesh.BoneIndices);
-        Assert.Equal("lazy", mesh.Name);
+        Assert.Equal("triangle", mesh.Name);
         Assert.Equal(1, made);
     }
 

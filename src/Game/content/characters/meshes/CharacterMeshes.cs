@@ -16,12 +16,12 @@ public sealed class CharacterMeshes
 
     public IEnumerable<Mesh> All => meshes.Values;
 
-    /// <summary>The mesh stored under a key, built on first request.</summary>
+    /// <summary>The mesh stored under a key, made when first read (a run without a window reads none).</summary>
     public Mesh Get(string key, Func<Mesh> build)
     {
         if (!meshes.TryGetValue(key, out var mesh))
         {
-            mesh = build();
+            mesh = Mesh.Deferred(key, build);
             meshes[key] = mesh;
         }
         return mesh;
