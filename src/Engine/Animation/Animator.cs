@@ -8,6 +8,13 @@ namespace Tunora.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
+    /// <summary>
+    /// With <see cref="AnimatorCullingMode.CullUpdateTransforms"/> the bones are written only while
+    /// something draws the frame; without a renderer the machine still runs, and the pose it has reached
+    /// is written once, when the animator is switched off (a character falling limp from its dance).
+    /// </summary>
+    public AnimatorCullingMode CullingMode;
+
     [SerializeField] RuntimeAnimatorController? controller;
     [SerializeField] float speed = 1f;
 
@@ -95,6 +102,7 @@ public sealed class Animator : Component
 
     protected internal override void OnDisable()
     {
+        if (!WritesPose && Machine != null) WritePose();
         if (ResetOnEnable) machine = null;
     }
 
@@ -116,8 +124,10 @@ public sealed class Animator : Component
             }
         }
         TryTransition();
-        WritePose();
+        if (WritesPose) WritePose();
     }
+
+    bool WritesPose => CullingMode == AnimatorCullingMode.AlwaysAnimate || Runtime.Current.Renderer != null;
 
     /// <summary>The state machine of the controller, started at its entry state on first use.</summary>
     AnimatorController? Machine

@@ -46,6 +46,33 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(90, f.ArmDegrees, 3);
     }
 
+    [Fact]
+    public void Culled_it_writes_the_bones_only_while_frames_are_drawn_and_once_when_switched_off()
+    {
+        var animator = f.Add(Machine(new AnimatorTransition("Dance", "Run", "Go", Duration: 0)));
+        animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        var rest = f.ArmDegrees;
+        animator.SetTrigger("Go");
+        f.Host.Step(2);
+        Assert.Equal("Run", animator.CurrentStateName);
+        Assert.Equal(rest, f.ArmDegrees, 3);
+
+        // Switched off (a character falling limp), the bones take the pose the machine has reached.
+        animator.Enabled = false;
+        Assert.Equal(40, f.ArmDegrees, 3);
+
+        f.Host.Runtime.Renderer = new NoPicture();
+        animator.Enabled = true;
+        animator.Play("Dance");
+        f.Host.Step();
+        Assert.Equal(10, f.ArmDegrees, 3);
+    }
+
+    sealed class NoPicture : IFrameRenderer
+    {
+        public void Render() { }
+    }
+
     [Theory]
     [InlineData(false, "Run", 40)]
     [InlineData(true, "Dance", 10)]

@@ -69,6 +69,8 @@ public sealed class CharacterMotionTests : IClassFixture<CharacterContentFixture
     {
         var character = EngineObject.Instantiate(content.Template);
         var animator = character.GetComponent<Animator>()!;
+        // Nothing draws here: the bones are read back instead.
+        animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
         var layer = new AnimatorOverrideController(animator.Controller!);
         layer[CharacterStateMachine.DanceClipName] = content.Dance(DanceType.Dance5);
         animator.Controller = layer;

@@ -27,6 +27,8 @@ public static class CharacterTemplate
         Wear(skin, model);
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;
+        // Only the pictures and the limbs falling limp read the bones; the limbs get the pose on the way down.
+        animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         CharacterPhysics.Build(root, bones, animator);
         LayerUtils.SetLayerRecursively(root, Math.Max(0, LayerUtils.GetLayer(LayerNames.CharacterLayerName)));
         return root;
