@@ -19,8 +19,7 @@ public sealed class SimulationTests
     static string WithoutWallClock(string summary)
     {
         var node = JsonNode.Parse(summary)!.AsObject();
-        node.Remove("wallSeconds");
-        node.Remove("speed");
+        foreach (var wallClock in new[] { "wallSeconds", "speed", "bootSeconds", "playSpeed" }) node.Remove(wallClock);
         return node.ToJsonString();
     }
 
@@ -54,6 +53,9 @@ public sealed class SimulationTests
         Assert.Equal(0, s.GetProperty("stuck").GetInt32());
         Assert.True(totals.SimulatedSeconds > 10, $"{totals.SimulatedSeconds} simulated seconds");
         Assert.Equal(totals.SimulatedSeconds / totals.WallSeconds, totals.Speed, 6);
+        // The test clock moves half a second per reading: one reading while the game is built.
+        Assert.Equal(0.5, s.GetProperty("bootSeconds").GetDouble());
+        Assert.Equal(totals.SimulatedSeconds / (totals.WallSeconds - 0.5), totals.PlaySpeed, 6);
         Assert.False(s.TryGetProperty("failure", out _));
     }
 

@@ -22,6 +22,7 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
     {
         var start = wallSeconds();
         using var game = new HeadlessGame(options.Seed, new MemoryKeyValueStore(), options.RethrowErrors, options.FrameDelta, renderMusicInBackground: true);
+        var built = wallSeconds();
         var bot = new SimulationBot(options.Bot, options.Seed ^ BotSeedSalt, options.MaxHoldSeconds);
         using var player = new RoundPlayer(game, options);
         var presser = new ResultScreenPresser(game.Host, options.FrameDelta);
@@ -42,7 +43,7 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
         var statistics = StatisticsManager.Instance;
         var progress = new SimulationProgress(statistics.GetCurrency(CurrencyType.Coins), statistics.CompletedLevelsCount,
             statistics.OpenedLocations.Count, presser.ChestsOpened);
-        return new SimulationSummary(options.Bot, options.Seed, levels, stuck, simulated, wallSeconds() - start) { Failure = failure, Progress = progress };
+        return new SimulationSummary(options.Bot, options.Seed, levels, stuck, simulated, wallSeconds() - start) { Failure = failure, Progress = progress, BootSeconds = built - start };
     }
 
     SimulationLevelTotals PlayLevel(HeadlessGame game, RoundPlayer player, ResultScreenPresser presser, SimulationBot bot, int ordinal, ref int stuck)

@@ -9,10 +9,10 @@ public sealed record SimulationLevelTotals(int Level, string LevelName, int Roun
     public double WinRate => Rounds == 0 ? 0 : (double)Wins / Rounds;
 }
 
-/// <summary>The totals of a simulation run; everything but the wall time is the same for the same seed.</summary>
 /// <summary>What the player has at the end of a run.</summary>
 public sealed record SimulationProgress(int Coins, int CompletedLevels, int LocationsOpened, int ChestsOpened);
 
+/// <summary>The totals of a simulation run; everything but the wall time is the same for the same seed.</summary>
 public sealed record SimulationSummary(
     BotStrategy Bot, int Seed, IReadOnlyList<SimulationLevelTotals> Levels, int Stuck, double SimulatedSeconds, double WallSeconds)
 {
@@ -20,8 +20,12 @@ public sealed record SimulationSummary(
     public int Wins => Levels.Sum(l => l.Wins);
     public int Losses => Levels.Sum(l => l.Losses);
     public double WinRate => Rounds == 0 ? 0 : (double)Wins / Rounds;
-    /// <summary>Simulated seconds per second of wall time.</summary>
+    /// <summary>Simulated seconds per second of wall time, building the game included.</summary>
     public double Speed => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
+    /// <summary>Wall seconds spent building the game before the first round.</summary>
+    public double BootSeconds { get; init; }
+    /// <summary>Simulated seconds per second of wall time while the levels play (after the game is built).</summary>
+    public double PlaySpeed => WallSeconds > BootSeconds ? SimulatedSeconds / (WallSeconds - BootSeconds) : 0;
     /// <summary>Why the run ended before its last level; none when it played them all.</summary>
     public string? Failure { get; init; }
     /// <summary>The player's progress at the end: coins, levels counted as completed, locations opened, chests opened.</summary>
@@ -80,6 +84,8 @@ public static class SimulationReport
         w.WriteNumber("simulatedSeconds", Math.Round(s.SimulatedSeconds, 3));
         w.WriteNumber("wallSeconds", Math.Round(s.WallSeconds, 3));
         w.WriteNumber("speed", Math.Round(s.Speed, 1));
+        w.WriteNumber("bootSeconds", Math.Round(s.BootSeconds, 3));
+        w.WriteNumber("playSpeed", Math.Round(s.PlaySpeed, 1));
         if (s.Failure != null) w.WriteString("failure", s.Failure);
     });
 
