@@ -29,7 +29,9 @@ public static class MeshSectors
         {
             if (groups[g].Count == 0) continue;
             var ring = float.IsPositiveInfinity(ringRadius) ? "" : g % 2 == 0 ? " near" : " far";
-            result.Add(Extract(mesh, groups[g], $"{mesh.Name} {g / 2 + 1}/{sectors}{ring}"));
+            var (triangles, name) = (groups[g], $"{mesh.Name} {g / 2 + 1}/{sectors}{ring}");
+            // Copied out when first drawn: a run without a window never copies them.
+            result.Add(Mesh.Deferred(name, () => Extract(mesh, triangles, name)));
         }
         return result;
     }
