@@ -25,6 +25,8 @@ public sealed class SeatAndArenaMeshTests : WorldRig
     {
         var model = EngineObject.Instantiate(CatapultModel.Build(new WorldMaterials().Lit));
         var animator = model.GetComponent<Animator>()!;
+        // Nothing draws here: the arm is read back instead.
+        animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
         var arm = model.Transform.Find(CatapultModel.ArmBone)!;
         var pad = () => arm.TransformPoint(new Vector3(0, 0, 0.62f)).Y;
         animator.SetTrigger(CatapultModel.IdleTrigger);

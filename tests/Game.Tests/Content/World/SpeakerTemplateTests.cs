@@ -34,6 +34,8 @@ public sealed class SpeakerTemplateTests : WorldRig
     {
         var speaker = EngineObject.Instantiate(Template(SpeakerTemplates.PathOf(type)));
         var animator = speaker.GetComponent<Animator>()!;
+        // Nothing draws here: the bones are read back instead.
+        animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
         var bones = speaker.GetComponentsInChildren<Transform>().ToArray();
 
         var idle = Motion(bones, frames: 60);

@@ -26,6 +26,8 @@ public static class CatapultModel
         var root = parent == null ? GameObject.CreateTemplate("Catapult Model") : new GameObject("Catapult Model", parent);
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller();
+        // The arm is a picture only: the catapult throws from the trigger volume on its root.
+        animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         Draw(new GameObject("Base", root.Transform), SeatMeshes.CatapultBase(), material, shadow: true);
         var spring = new GameObject(SpringBone, root.Transform);
         spring.Transform.LocalPosition = SpringFoot;

@@ -22,6 +22,8 @@ public static class SpeakerRig
         var root = GameObject.CreateTemplate(name);
         var animator = root.AddComponent<Animator>();
         animator.Controller = SpeakerAnimation.Controller(name, parts.Motion);
+        // Its bones carry only pictures.
+        animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
 
         var body = Bone(BodyBone, root.Transform, Vector3.Zero, Quaternion.Identity);
         Draw(body, parts.Body, materials.Lit, name, shadow: true);
