@@ -63,12 +63,17 @@ internal sealed class LayerFilter(World world, LayerCollisionMatrix matrix) : IB
         // Jitter only examines pairs with a moving dynamic body (a contact without one has no island to
         // solve in); the triggers keep to the same pairs.
         if (!Moves(bodyA) && !Moves(bodyB)) return;
-        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
-        JVector positionA = bodyA.Position, positionB = bodyB.Position;
-        if (!(RoundAndBox.TryOverlap(a, b, out var overlap) ? overlap
-            : NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB))) return;
+        JVector positionB = bodyB.Position;
+        if (!(RoundAndBox.TryOverlap(a, b, out var overlap) ? overlap : GeneralOverlap(a, b))) return;
         var normal = JVector.UnitY;
         world.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, positionB - normal, positionB, normal, ContactData.SolveMode.Full);
+    }
+
+    static bool GeneralOverlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        JQuaternion orientationA = a.RigidBody.Orientation, orientationB = b.RigidBody.Orientation;
+        JVector positionA = a.RigidBody.Position, positionB = b.RigidBody.Position;
+        return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
     }
 
     static bool Moves(RigidBody body) => IsDynamic(body) && body.IsActive;

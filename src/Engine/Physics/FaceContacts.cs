@@ -19,9 +19,10 @@ internal static class FaceContacts
     {
         // Jitter keys a pair's contacts by its shapes in id order, and so do these.
         if (b.ShapeId < a.ShapeId) (a, b) = (b, a);
-        if (RoundAndBox.Core(a, out var a0, out var a1, out var radius) && RoundAndBox.Frame(b, out var centre, out var axes, out var half))
+        // The box is looked for first: that test fails at once for a round shape.
+        if (RoundAndBox.Frame(b, out var centre, out var axes, out var half) && RoundAndBox.Core(a, out var a0, out var a1, out var radius))
             return Collide(world, a, b, a0, a1, radius, centre, axes, half, roundFirst: true);
-        if (RoundAndBox.Core(b, out var b0, out var b1, out radius) && RoundAndBox.Frame(a, out centre, out axes, out half))
+        if (RoundAndBox.Frame(a, out centre, out axes, out half) && RoundAndBox.Core(b, out var b0, out var b1, out radius))
             return Collide(world, a, b, b0, b1, radius, centre, axes, half, roundFirst: false);
         return false;
     }

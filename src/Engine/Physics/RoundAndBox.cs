@@ -48,8 +48,6 @@ internal static class RoundAndBox
     /// <summary>A box's centre, axes (as the columns of a rotation) and half size in world space; false for other shapes.</summary>
     public static bool Frame(RigidBodyShape shape, out JVector centre, out JMatrix axes, out JVector half)
     {
-        var body = shape.RigidBody;
-        var orientation = JMatrix.CreateFromQuaternion(body.Orientation);
         var box = shape as BoxShape;
         var offset = JVector.Zero;
         var rotation = JMatrix.Identity;
@@ -65,6 +63,8 @@ internal static class RoundAndBox
             axes = default;
             return false;
         }
+        var body = shape.RigidBody;
+        var orientation = JMatrix.CreateFromQuaternion(body.Orientation);
         centre = body.Position + JVector.Transform(offset, orientation);
         axes = orientation * rotation;
         half = box.Size * 0.5f;
@@ -83,10 +83,11 @@ internal static class RoundAndBox
     public static bool TryOverlap(RigidBodyShape a, RigidBodyShape b, out bool overlap)
     {
         overlap = false;
-        if (!Core(a, out var end0, out var end1, out var radius) || !Frame(b, out var centre, out var axes, out var half))
+        // The box is looked for first: that test fails at once for a round shape.
+        if (!Frame(b, out var centre, out var axes, out var half) || !Core(a, out var end0, out var end1, out var radius))
         {
             (a, b) = (b, a);
-            if (!Core(a, out end0, out end1, out radius) || !Frame(b, out centre, out axes, out half)) return false;
+            if (!Frame(b, out centre, out axes, out half) || !Core(a, out end0, out end1, out radius)) return false;
         }
         var p = JVector.TransposedTransform(end0 - centre, axes);
         var q = JVector.TransposedTransform(end1 - centre, axes);

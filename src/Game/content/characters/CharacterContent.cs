@@ -11,8 +11,8 @@ namespace Tunora.Game.Content.Characters;
 /// Everything characters are made of, built once: the palette, the shared meshes, the state machine,
 /// a model per <see cref="PersonModelType"/>, a dance clip per <see cref="DanceType"/> and the
 /// character template (wearing the default model). Build it once a run is going (the template
-/// takes its layer from the physics settings). A model is baked the first time it is asked for: a
-/// level dresses its people in only a few of them.
+/// takes its layer from the physics settings). A model is made the first time it is asked for and
+/// its mesh baked when first drawn: a level dresses its people in only a few of them.
 /// </summary>
 public sealed class CharacterContent
 {
