@@ -1,4 +1,3 @@
-using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -8,12 +7,8 @@ using Tunora.Engine.Physics;
 namespace Tunora.Engine.Tests.PhysicsLayer;
 
 /// <summary>The direct contacts of round shapes on box faces against Jitter's general search, on a bare Jitter world.</summary>
-public sealed class FaceContactTests : IDisposable
+public sealed class FaceContactTests : BareJitterWorld
 {
-    readonly World world = new();
-
-    public void Dispose() => world.Dispose();
-
     public static TheoryData<string, float, float, bool> Cases => new()
     {
         // round shape, tilt of the round shape (radians about x), height of its centre above the face, placed in the box's frame
@@ -70,15 +65,6 @@ public sealed class FaceContactTests : IDisposable
         _ => new TransformedShape(new SphereShape(0.2f), new JVector(0.05f, 0.05f, 0)),
     };
 
-    RigidBody Body(RigidBodyShape shape, MotionType motion, JVector position, JQuaternion orientation)
-    {
-        var body = world.CreateRigidBody();
-        body.AddShape(shape);
-        body.MotionType = motion;
-        body.Position = position;
-        body.Orientation = orientation;
-        return body;
-    }
 
     /// <summary>The deepest of an arbiter's contacts (depth along its normal) and that normal.</summary>
     static (float Depth, JVector Normal) Deepest(Arbiter arbiter)

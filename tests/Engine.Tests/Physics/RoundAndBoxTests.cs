@@ -1,4 +1,3 @@
-using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -8,12 +7,8 @@ using Tunora.Engine.Physics;
 namespace Tunora.Engine.Tests.PhysicsLayer;
 
 /// <summary>The direct overlap test of round shapes and boxes against Jitter's general one, on a bare Jitter world.</summary>
-public sealed class RoundAndBoxTests : IDisposable
+public sealed class RoundAndBoxTests : BareJitterWorld
 {
-    readonly World world = new();
-
-    public void Dispose() => world.Dispose();
-
     [Fact]
     public void Round_shapes_near_boxes_overlap_exactly_when_the_general_test_says_so()
     {
@@ -55,14 +50,4 @@ public sealed class RoundAndBoxTests : IDisposable
 
     static JQuaternion Turn(Random random) =>
         JQuaternion.CreateRotationX(random.NextSingle() * 6) * JQuaternion.CreateRotationZ(random.NextSingle() * 6);
-
-    RigidBody Body(RigidBodyShape shape, MotionType motion, JVector position, JQuaternion orientation)
-    {
-        var body = world.CreateRigidBody();
-        body.AddShape(shape);
-        body.MotionType = motion;
-        body.Position = position;
-        body.Orientation = orientation;
-        return body;
-    }
 }
