@@ -34,9 +34,9 @@ internal static class FaceContacts
         var local1 = JVector.TransposedTransform(end1 - centre, axes);
         if (!FaceAbove(local0, local1, half, out var axis, out var side)) return false;
         // Out of the face, in world axes; the contact normal points from the first shape to the second.
-        var outward = side * RoundAndBox.Column(axes, axis);
+        var outward = side * axes.GetColumn(axis);
         var normal = roundFirst ? -outward : outward;
-        float distance0 = RoundAndBox.Get(local0, axis) * side - RoundAndBox.Get(half, axis), distance1 = RoundAndBox.Get(local1, axis) * side - RoundAndBox.Get(half, axis);
+        float distance0 = local0[axis] * side - half[axis], distance1 = local1[axis] * side - half[axis];
         // Jitter merges a new contact into a near one: the deeper end comes last, so it is the one kept.
         if (distance0 < distance1) (end0, end1, distance0, distance1) = (end1, end0, distance1, distance0);
         if (end1 != end0) Touch(world, a, b, end0, distance0, radius, outward, normal, roundFirst);
@@ -60,7 +60,7 @@ internal static class FaceContacts
     {
         for (axis = 0; axis < 3; axis++)
         {
-            float h = RoundAndBox.Get(half, axis), pa = RoundAndBox.Get(p, axis), qa = RoundAndBox.Get(q, axis);
+            float h = half[axis], pa = p[axis], qa = q[axis];
             side = pa >= h && qa >= h ? 1 : pa <= -h && qa <= -h ? -1 : 0;
             if (side == 0) continue;
             int u = (axis + 1) % 3, v = (axis + 2) % 3;
@@ -72,7 +72,7 @@ internal static class FaceContacts
 
     static bool Within(JVector p, JVector q, JVector half, int axis)
     {
-        var h = RoundAndBox.Get(half, axis);
-        return MathF.Abs(RoundAndBox.Get(p, axis)) <= h && MathF.Abs(RoundAndBox.Get(q, axis)) <= h;
+        var h = half[axis];
+        return MathF.Abs(p[axis]) <= h && MathF.Abs(q[axis]) <= h;
     }
 }

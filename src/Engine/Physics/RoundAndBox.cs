@@ -71,10 +71,6 @@ internal static class RoundAndBox
         return true;
     }
 
-    public static JVector Column(JMatrix m, int i) => i switch { 0 => new JVector(m.M11, m.M21, m.M31), 1 => new JVector(m.M12, m.M22, m.M32), _ => new JVector(m.M13, m.M23, m.M33) };
-
-    public static float Get(JVector v, int i) => i switch { 0 => v.X, 1 => v.Y, _ => v.Z };
-
     /// <summary>
     /// Whether a sphere or capsule and a box overlap, if the pair is of that kind (false otherwise). The
     /// squared distance from the box to a point of the core is convex along the segment, so a golden-section
