@@ -80,6 +80,7 @@ public sealed class DesktopHost
             store = opening.GetAwaiter().GetResult();
             engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
             GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
+            AdMediation.Sdk = new HouseAdvertNetwork(engine.Options.Seed);
             engine.Audio = RaylibAudioBackend.Open();
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);

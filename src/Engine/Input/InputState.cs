@@ -65,7 +65,16 @@ public sealed class InputState
 
     public void PressKey(Key key) => keysQueued.Add(key);
 
-    public bool GetKeyDown(Key key) => keysThisFrame.Contains(key);
+    /// <summary>
+    /// While set, key presses go only to this owner (a full-window overlay such as an advert); everything
+    /// else reads no key at all.
+    /// </summary>
+    public object? KeyCapture { get; set; }
+
+    public bool GetKeyDown(Key key) => KeyCapture == null && keysThisFrame.Contains(key);
+
+    /// <summary>A key press as <paramref name="reader"/> sees it: the holder of the capture sees its keys.</summary>
+    public bool GetKeyDown(Key key, object reader) => (KeyCapture == null || KeyCapture == reader) && keysThisFrame.Contains(key);
 
     internal void BeginFrame()
     {

@@ -36,6 +36,7 @@ public sealed class GameContent
         foreach (var path in LevelPaths(registry.RootFolder))
             registry.Register(path, () => LevelTemplateBuilder.Build(Path.GetFileName(path), LoadDescription(registry, path), Arena));
         ScreensContent.Register(registry);
+        AdvertContent.Register(registry);
         WorldContent.Register(registry);
     }
 

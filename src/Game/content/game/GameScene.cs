@@ -5,6 +5,7 @@ using Tunora.Engine.Rendering;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Services;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Content;
@@ -19,6 +20,9 @@ public static class GameScene
     public const string SettingsFolder = "Settings/";
 
     /// <summary>Where the default camera looks from: behind the player's spawn, high enough to see the whole ring.</summary>
+    /// <summary>No interstitial within this many seconds of game time after an advert started.</summary>
+    public const float TimeBetweenAds = 30f;
+
     public static readonly Vector3 CameraPosition = new(0, 10f, -12.2f);
     public static readonly Vector3 CameraTarget = new(0, 0, 0.9f);
 
@@ -57,6 +61,9 @@ public static class GameScene
         levels.Configure(Settings<LevelDatas>(), Settings<SpeakersSettings>(), Settings<DanceSettings>(), Settings<PersonModelsSettings>(), cameraController);
 
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
+
+        // Found by its base's name when the game manager first asks for the advert facade.
+        new GameObject(nameof(AdvertisementManager)).AddComponent<GameAdvertisementManager>().timeBetweenAds = TimeBetweenAds;
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();

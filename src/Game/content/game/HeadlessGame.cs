@@ -2,6 +2,7 @@ using Tunora.Engine.Hosting;
 using Tunora.Engine.Storage;
 using Tunora.Game.Core;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Services;
 
 namespace Tunora.Game.Content;
 
@@ -15,11 +16,19 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true, float frameDelta = 1f / 60f, bool renderMusicInBackground = false)
     {
         Host = new HeadlessHost(seed, frameDelta, store: store, rethrow: rethrow);
+        Adverts = new HouseAdvertNetwork(seed ^ AdvertSeedSalt);
+        AdMediation.Sdk = Adverts;
         GameScene.Boot(Host.Runtime, renderMusicInBackground);
         Host.Step();
     }
 
+    /// <summary>Keeps the advert network's draws apart from the game's.</summary>
+    const int AdvertSeedSalt = 0xAD5;
+
     public HeadlessHost Host { get; }
+
+    /// <summary>The house-advert network the game's adverts come from, as on the desktop.</summary>
+    public HouseAdvertNetwork Adverts { get; }
 
     public Level? Level => LevelManager.Instance.CurrentLevel;
 

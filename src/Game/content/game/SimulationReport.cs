@@ -10,7 +10,7 @@ public sealed record SimulationLevelTotals(int Level, string LevelName, int Roun
 }
 
 /// <summary>What the player has at the end of a run.</summary>
-public sealed record SimulationProgress(int Coins, int CompletedLevels, int LocationsOpened, int ChestsOpened);
+public sealed record SimulationProgress(int Coins, int CompletedLevels, int LocationsOpened, int ChestsOpened, int AdvertsWatched);
 
 /// <summary>The totals of a simulation run; everything but the wall time is the same for the same seed.</summary>
 public sealed record SimulationSummary(
@@ -28,8 +28,8 @@ public sealed record SimulationSummary(
     public double PlaySpeed => WallSeconds > BootSeconds ? SimulatedSeconds / (WallSeconds - BootSeconds) : 0;
     /// <summary>Why the run ended before its last level; none when it played them all.</summary>
     public string? Failure { get; init; }
-    /// <summary>The player's progress at the end: coins, levels counted as completed, locations opened, chests opened.</summary>
-    public SimulationProgress Progress { get; init; } = new(0, 0, 0, 0);
+    /// <summary>The player's progress at the end: coins, levels counted as completed, locations opened, chests opened, adverts watched.</summary>
+    public SimulationProgress Progress { get; init; } = new(0, 0, 0, 0, 0);
 }
 
 /// <summary>Writes the simulation's output: one JSON object per line for every round, then the summary.</summary>
@@ -81,6 +81,7 @@ public static class SimulationReport
         w.WriteNumber("completedLevels", s.Progress.CompletedLevels);
         w.WriteNumber("locationsOpened", s.Progress.LocationsOpened);
         w.WriteNumber("chestsOpened", s.Progress.ChestsOpened);
+        w.WriteNumber("advertsWatched", s.Progress.AdvertsWatched);
         w.WriteNumber("simulatedSeconds", Math.Round(s.SimulatedSeconds, 3));
         w.WriteNumber("wallSeconds", Math.Round(s.WallSeconds, 3));
         w.WriteNumber("speed", Math.Round(s.Speed, 1));

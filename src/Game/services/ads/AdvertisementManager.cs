@@ -2,7 +2,7 @@ using Tunora.Engine;
 using Tunora.Game.Core;
 using Timer = Tunora.Game.Core.CustomUpdate.Timer;
 
-namespace Tunora.Game.Services.Ads;
+namespace Tunora.Game.Services;
 
 /// <summary>
 /// The one way to adverts. Decides whether an advert may start now (no interstitial within

@@ -4,7 +4,7 @@ using Tunora.Engine.UI;
 using Tunora.Game.Content.Screens;
 using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
-using Tunora.Game.Services.Ads;
+using Tunora.Game.Services;
 using Tunora.Game.Tests.State;
 
 namespace Tunora.Game.Tests.Screens.Results;

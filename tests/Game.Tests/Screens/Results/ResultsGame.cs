@@ -5,7 +5,6 @@ using Tunora.Game.Content;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
 using Tunora.Game.Services;
-using Tunora.Game.Services.Ads;
 using Tunora.Game.State;
 using Tunora.Game.Tests.Services;
 

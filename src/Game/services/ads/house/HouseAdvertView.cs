@@ -1,0 +1,128 @@
+using System.Globalization;
+using Tunora.Engine;
+using Tunora.Engine.Audio;
+using Tunora.Engine.UI;
+
+namespace Tunora.Game.Services;
+
+/// <summary>
+/// A house advert over the whole window. While it shows, game time stands still, the game's sound is
+/// lowered, presses land on the advert and the keys are its own. A rewarded video counts down to its
+/// reward and may be closed (button or Esc) at any time, earning nothing before the end; an interstitial
+/// offers its close button after a few seconds. Everything here runs on real time.
+/// </summary>
+public sealed class HouseAdvertView : Component
+{
+    public const string ResourcePath = "Ads/HouseAdvert";
+
+    [SerializeField] internal Canvas? canvas;
+    [SerializeField] internal Text? badgeText;
+    [SerializeField] internal Text? countdownText;
+    [SerializeField] internal Text? titleText;
+    [SerializeField] internal Text? captionText;
+    [SerializeField] internal RawImage? picture;
+    [SerializeField] internal Image? progressFill;
+    [SerializeField] internal Button? closeButton;
+
+    HouseAdvertKind kind;
+    HouseAdvertSettings settings = new();
+    HouseAdvertStudio? studio;
+    Action? completed;
+    Action? closed;
+    float elapsed;
+    float closesAt = float.PositiveInfinity;
+    bool isCompleted;
+    bool isShowing;
+    float timeScaleBefore = 1f;
+    float volumeBefore = 1f;
+
+    public HouseAdvertKind Kind => kind;
+    public bool IsShowing => isShowing;
+    public bool IsCompleted => isCompleted;
+    public bool CanClose => closeButton != null && closeButton.GameObject.ActiveSelf;
+    public string Countdown => countdownText?.Value ?? "";
+
+    /// <summary>
+    /// Shows the advert. <paramref name="onCompleted"/> runs when a rewarded video has played to its end,
+    /// <paramref name="onClosed"/> when the advert goes away, however it ends.
+    /// </summary>
+    public void Show(HouseAdvertKind advertKind, HouseAdvertCreative creative, HouseAdvertSettings advertSettings, Action onCompleted, Action onClosed)
+    {
+        kind = advertKind;
+        settings = advertSettings;
+        completed = onCompleted;
+        closed = onClosed;
+        elapsed = 0;
+        isCompleted = false;
+        closesAt = float.PositiveInfinity;
+        if (titleText != null) titleText.Value = creative.Title;
+        if (captionText != null) captionText.Value = HouseAdvertCreative.Caption;
+        if (badgeText != null) badgeText.Value = kind == HouseAdvertKind.RewardedVideo ? "REWARDED VIDEO" : "AD";
+        studio = new GameObject(nameof(HouseAdvertStudio)).AddComponent<HouseAdvertStudio>();
+        studio.Stage(creative);
+        if (picture != null) picture.Texture = studio.Picture;
+        closeButton?.OnClick.AddListener(Close);
+        closeButton?.GameObject.SetActive(kind == HouseAdvertKind.RewardedVideo);
+
+        timeScaleBefore = Time.TimeScale;
+        Time.TimeScale = 0;
+        volumeBefore = AudioListener.Volume;
+        AudioListener.Volume = volumeBefore * settings.duckedVolume;
+        Input.CaptureKeys(this);
+        isShowing = true;
+        if (canvas != null) canvas.Enabled = true;
+        Refresh();
+    }
+
+    /// <summary>Takes the advert away, as its close button does; before a rewarded video's end it earns nothing.</summary>
+    public void Close()
+    {
+        if (!isShowing) return;
+        isShowing = false;
+        closeButton?.OnClick.RemoveListener(Close);
+        Time.TimeScale = timeScaleBefore;
+        AudioListener.Volume = volumeBefore;
+        Input.ReleaseKeys(this);
+        if (studio != null) Destroy(studio.GameObject);
+        Destroy(GameObject);
+        closed?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (!isShowing) return;
+        elapsed += Time.UnscaledDeltaTime;
+        var length = kind == HouseAdvertKind.RewardedVideo ? settings.rewardedSeconds : settings.interstitialSeconds;
+        if (!isCompleted && elapsed >= length)
+        {
+            isCompleted = true;
+            closesAt = kind == HouseAdvertKind.RewardedVideo ? elapsed + settings.endCardSeconds : elapsed;
+            if (kind == HouseAdvertKind.RewardedVideo) completed?.Invoke();
+        }
+        if (kind == HouseAdvertKind.Interstitial && elapsed >= settings.interstitialClosableAfter) closeButton?.GameObject.SetActive(true);
+        Refresh();
+        if (elapsed >= closesAt || (CanClose && Input.GetKeyDown(Key.Escape, this))) Close();
+    }
+
+    protected override void OnDestroy()
+    {
+        // Taken away by a scene change: the game must not stay frozen and quiet.
+        if (isShowing) Close();
+    }
+
+    void Refresh()
+    {
+        var length = kind == HouseAdvertKind.RewardedVideo ? settings.rewardedSeconds : settings.interstitialSeconds;
+        if (progressFill != null) progressFill.FillAmount = Math.Clamp(elapsed / length, 0, 1);
+        if (countdownText == null) return;
+        var left = (int)MathF.Ceiling(MathF.Max(0, length - elapsed));
+        countdownText.Value = kind switch
+        {
+            HouseAdvertKind.RewardedVideo when isCompleted => "Reward earned!",
+            HouseAdvertKind.RewardedVideo => "Reward in " + left.ToString(CultureInfo.InvariantCulture),
+            _ when elapsed < settings.interstitialClosableAfter =>
+                "Close in " + ((int)MathF.Ceiling(settings.interstitialClosableAfter - elapsed)).ToString(CultureInfo.InvariantCulture),
+            _ => left.ToString(CultureInfo.InvariantCulture),
+        };
+    }
+}
