@@ -1,6 +1,7 @@
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Game.Core;
-using Timer = Tunora.Game.Core.CustomUpdate.Timer;
+using Timer = Tunora.Game.Core.Timer;
 
 namespace Tunora.Game.Services;
 
