@@ -3,6 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Platform;
 using Tunora.Game.App;
 using Tunora.Game.Screens;
+using Tunora.Game.Services;
 using Tunora.Game.State;
 using static Raylib_cs.Raylib;
 
@@ -26,6 +27,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         Log.AddSink(errors);
         try
         {
+            AdMediation.Sdk = new HouseAdvertNetwork(seed: 1);
             GameScene.Boot(scene.Runtime);
             ShowEach(scene, "portrait");
             // A landscape window widens the canvas; everything stays in its middle column.

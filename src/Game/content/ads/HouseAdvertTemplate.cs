@@ -1,11 +1,9 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Screens;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Services;
-using static Tunora.Game.Content.Screens.ScreenDecor;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.ScreenDecor;
+using static Tunora.Game.Content.UiFactory;
 
 namespace Tunora.Game.Content;
 

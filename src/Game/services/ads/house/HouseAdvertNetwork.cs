@@ -1,4 +1,6 @@
 using Tunora.Engine;
+using Tunora.Engine.Content;
+using Tunora.Engine.Platform;
 
 namespace Tunora.Game.Services;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Content;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
