@@ -1,0 +1,134 @@
+using Tunora.Engine;
+using Tunora.Engine.Audio;
+using Tunora.Game.Core;
+using Tunora.Game.Screens;
+using Tunora.Game.Services;
+
+namespace Tunora.Game.Tests.Services;
+
+/// <summary>The house-advert network as the game's SDK: loads, no fill, rewarded videos and interstitials over the game.</summary>
+public sealed class HouseAdvertNetworkTests : IDisposable
+{
+    readonly AdvertGame game = new();
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Loads_take_their_time_no_fill_is_retried_every_five_seconds_and_events_arrive_on_the_main_thread()
+    {
+        using var empty = new AdvertGame(fillRate: 0);
+        var thread = Environment.CurrentManagedThreadId;
+        var failures = new List<string>();
+        var loaded = 0;
+        empty.Adverts.RewardedVideoLoadFailed += (_, reason) =>
+        {
+            Assert.Equal(thread, Environment.CurrentManagedThreadId);
+            failures.Add(reason);
+        };
+        empty.Adverts.RewardedVideoLoaded += _ => loaded++;
+        empty.Host.StepSeconds(0.5f);
+        // The network has started and the first load is on its way; it answers after a short while.
+        Assert.Empty(failures);
+        empty.Host.StepSeconds(21);
+        Assert.InRange(failures.Count, 4, 5);
+        Assert.All(failures, f => Assert.Equal(HouseAdvertNetwork.NoFill, f));
+        Assert.False(empty.Ads.CurrentAdvertisement.IsVideoReady);
+
+        empty.Adverts.Settings.fillRate = 1;
+        empty.WaitForVideo();
+        // Its event comes with the next frame; from then on nobody asks again.
+        empty.Host.Step();
+        var failed = failures.Count;
+        empty.Host.StepSeconds(20);
+        Assert.Equal(1, loaded);
+        Assert.Equal(failed, failures.Count);
+        Assert.Empty(empty.Errors);
+    }
+
+    [Fact]
+    public void A_rewarded_video_plays_over_the_window_with_its_countdown_and_pays_only_at_its_end()
+    {
+        game.WaitForVideo();
+        var volume = AudioListener.Volume;
+        var answers = game.ShowVideo();
+        var advert = Assert.IsType<HouseAdvertView>(game.Showing);
+        Assert.Equal(HouseAdvertKind.RewardedVideo, advert.Kind);
+        Assert.Equal("Reward in 15", advert.Countdown);
+        Assert.True(advert.CanClose);
+        Assert.Equal(0, Time.TimeScale);
+        Assert.Equal(volume * game.Adverts.Settings.duckedVolume, AudioListener.Volume, 3);
+
+        game.Host.StepSeconds(10);
+        Assert.Equal("Reward in 5", advert.Countdown);
+        Assert.Empty(answers);
+        game.Host.StepSeconds(5.1f);
+        Assert.Equal([true], answers);
+        Assert.Equal("Reward earned!", advert.Countdown);
+        game.WatchToTheEnd();
+        Assert.Equal([true], answers);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.Equal(volume, AudioListener.Volume, 3);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rewarded_video_closed_early_by_its_button_or_Esc_pays_nothing(bool byEscape)
+    {
+        game.WaitForVideo();
+        var answers = game.ShowVideo();
+        var closed = 0;
+        game.Adverts.RewardedVideoClosed += _ => closed++;
+        game.Host.StepSeconds(14);
+        if (byEscape) game.Host.Runtime.Input.PressKey(Key.Escape);
+        else game.Host.Tap(game.Showing!.closeButton!);
+        game.Host.Step(2);
+        Assert.Null(game.Showing);
+        Assert.Equal(1, closed);
+        game.Host.StepSeconds(20);
+        Assert.Empty(answers);
+        Assert.Equal(1, Time.TimeScale);
+        // The next video is on its way again.
+        Assert.True(game.Ads.CurrentAdvertisement.IsVideoReady);
+    }
+
+    [Fact]
+    public void While_an_advert_shows_game_time_stands_still_and_neither_the_finger_nor_the_keys_reach_the_game()
+    {
+        game.WaitForInterstitial();
+        var level = game.Game.Level!;
+        var started = 0;
+        EventsManager.Instance.Subscribe(EventKeys.GameDraggingStart, new CountingHandler(() => started++), false);
+        game.Ads.ShowInterstitial();
+        game.Host.Step();
+        var advert = Assert.IsType<HouseAdvertView>(game.Showing);
+        Assert.Equal(HouseAdvertKind.Interstitial, advert.Kind);
+        Assert.False(advert.CanClose);
+        var time = Time.TimeSinceStart;
+        var player = level.Player!.Transform.Position;
+
+        game.Host.PressPointer();
+        game.Host.Runtime.Input.PressKey(Key.Escape);
+        game.Host.StepSeconds(2);
+        game.Host.ReleasePointer();
+        game.Host.Step();
+        Assert.Equal(0, started);
+        Assert.Same(advert, game.Showing);
+        Assert.False(EngineObject.FindObjectOfType<SettingsController>()!.IsSettingsOpen);
+        Assert.Equal(time, Time.TimeSinceStart);
+        Assert.Equal(player, level.Player.Transform.Position);
+
+        game.Host.StepSeconds(3);
+        Assert.True(advert.CanClose);
+        game.Host.Runtime.Input.PressKey(Key.Escape);
+        game.Host.Step(2);
+        Assert.Null(game.Showing);
+        Assert.False(EngineObject.FindObjectOfType<SettingsController>()!.IsSettingsOpen);
+        Assert.True(Time.TimeSinceStart > time);
+    }
+
+    sealed class CountingHandler(Action count) : IEventHandler
+    {
+        public void OnEvent(string eventKey, object[] pars) => count();
+    }
+}
