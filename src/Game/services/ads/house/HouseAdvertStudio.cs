@@ -10,18 +10,21 @@ namespace Tunora.Game.Services;
 
 /// <summary>
 /// Where a house advert's picture is filmed: a figure from the shop dancing on its own, far below the
-/// arena, turning slowly before a camera that draws into a texture. It moves on real time, since game
+/// arena, swaying before a camera that draws into a texture. It moves on real time, since game
 /// time stands still under an advert, and it takes no part in physics.
 /// </summary>
 public sealed class HouseAdvertStudio : Component
 {
     const string FigureTemplate = "Characters/Character";
     const int PictureSize = 512;
-    const float TurnDegreesPerSecond = 40f;
+    /// <summary>The figure sways this far either way from facing the camera.</summary>
+    const float SwayDegrees = 35f;
+    const float SwaysPerSecond = 0.2f;
     /// <summary>Far below the arena and beyond the game camera's reach.</summary>
     static readonly Vector3 Place = new(0, -400, 0);
 
     Transform? figure;
+    float staged;
 
     public RenderTexture Picture { get; } = new(PictureSize, PictureSize, "HouseAdvertPicture");
 
@@ -29,8 +32,8 @@ public sealed class HouseAdvertStudio : Component
     {
         Transform.Position = Place;
         var cameraObject = new GameObject("StudioCamera", Transform);
-        cameraObject.Transform.LocalPosition = new Vector3(0, 1.05f, 2.7f);
-        cameraObject.Transform.LookAt(Place + new Vector3(0, 0.72f, 0));
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0.95f, 2.15f);
+        cameraObject.Transform.LookAt(Place + new Vector3(0, 0.62f, 0));
         var camera = cameraObject.AddComponent<Camera>();
         camera.TargetTexture = Picture;
         camera.FieldOfView = 40f;
@@ -56,11 +59,14 @@ public sealed class HouseAdvertStudio : Component
         Dress(copy, creative);
         holder.SetActive(true);
         figure = holder.Transform;
+        staged = Time.UnscaledTime;
     }
 
     protected override void Update()
     {
-        if (figure != null) figure.LocalRotation = MathUtil.Euler(0, Time.UnscaledTime * TurnDegreesPerSecond, 0);
+        // Facing the camera and swaying to show the look from the sides.
+        var sway = SwayDegrees * MathF.Sin((Time.UnscaledTime - staged) * SwaysPerSecond * MathF.Tau);
+        if (figure != null) figure.LocalRotation = MathUtil.Euler(0, sway, 0);
     }
 
     protected override void OnDestroy() => Destroy(Picture);
