@@ -10,10 +10,12 @@ public sealed class MediationPlatformSettings
     const string DefaultInterstitialAdUnit = "24534e1901884e398f1253216226017e";
     const string DefaultRewardedAdUnit = "920b6145fb1546cf8b5cf2ac34638bb7";
 
+    #pragma warning disable IDE1006 // the leading underscores are the names the settings data knows them by
     [SerializeField] internal string[] _bannerAdUnits = [DefaultBannerAdUnit];
     [SerializeField] internal string[] _interstitialAdUnits = [DefaultInterstitialAdUnit];
     [SerializeField] internal string[] _rewardedVideoAdUnits = [DefaultRewardedAdUnit];
     [SerializeField] internal string[] _rewardedRichMediaAdUnits = [DefaultRewardedAdUnit];
+    #pragma warning restore IDE1006
 
     public IReadOnlyList<string> BannerAdUnits => _bannerAdUnits;
     public IReadOnlyList<string> InterstitialAdUnits => _interstitialAdUnits;

@@ -13,6 +13,7 @@ public sealed class MediationSettings : SingletonAsset<MediationSettings>
     /// <summary>The other mobile platform's ad units; nothing reads them on this one.</summary>
     [SerializeField] internal MediationPlatformSettings iOSSettings = new();
     [SerializeField] internal MediatedNetwork[] networks = [];
+    #pragma warning disable IDE1006 // capitalised as the settings data knows them
     [SerializeField] internal bool LocationAware;
     [SerializeField] internal string itunesAppId = "";
     [SerializeField] internal bool AllowLegitimateInterest;
@@ -20,6 +21,7 @@ public sealed class MediationSettings : SingletonAsset<MediationSettings>
     [SerializeField] internal AdMediationLogLevel LogLevel = AdMediationLogLevel.Info;
     [SerializeField] internal BannerPosition BannerPosition;
     [SerializeField] internal BannerSize BannerSize;
+    #pragma warning restore IDE1006
 
     public SdkConfiguration SdkConfiguration => new(AdUnitId, AllowLegitimateInterest, LogLevel, [.. networks]);
 

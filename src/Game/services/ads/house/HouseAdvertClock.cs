@@ -5,7 +5,7 @@ namespace Tunora.Game.Services;
 /// <summary>Gives the house-advert network its frame: loads answer and adverts expire on the main thread.</summary>
 public sealed class HouseAdvertClock : Component
 {
-    internal Action? Tick;
+    internal Action? Tick { get; set; }
 
     protected override void Update() => Tick?.Invoke();
 }
