@@ -8,4 +8,11 @@ if (args is ["music-wav", ..])
     return;
 }
 
+// "advert-frames [frames]" times the game screen's frames against a rewarded video's over it (needs a display).
+if (args is ["advert-frames", ..])
+{
+    AdvertFrames.Run(args[1..]);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,5 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Audio;
+using Tunora.Engine.Rendering;
 using Tunora.Game.Core;
 using Tunora.Game.Screens;
 using Tunora.Game.Services;
@@ -49,6 +50,7 @@ public sealed class HouseAdvertNetworkTests : IDisposable
     {
         game.WaitForVideo();
         var volume = AudioListener.Volume;
+        var camera = GameObject.Find("Main Camera")!.GetComponent<Camera>()!;
         var answers = game.ShowVideo();
         var advert = Assert.IsType<HouseAdvertView>(game.Showing);
         Assert.Equal(HouseAdvertKind.RewardedVideo, advert.Kind);
@@ -56,6 +58,9 @@ public sealed class HouseAdvertNetworkTests : IDisposable
         Assert.True(advert.CanClose);
         Assert.Equal(0, Time.TimeScale);
         Assert.Equal(volume * game.Adverts.Settings.duckedVolume, AudioListener.Volume, 3);
+        // Covered by the advert, the arena is not drawn; the advert's own camera films its figure.
+        Assert.False(camera.Enabled);
+        Assert.Contains(EngineObject.FindObjectsOfType<Camera>(), c => c.IsActiveAndEnabled && c.TargetTexture == advert.picture!.Texture);
 
         game.Host.StepSeconds(10);
         Assert.Equal("Reward in 5", advert.Countdown);
@@ -67,6 +72,7 @@ public sealed class HouseAdvertNetworkTests : IDisposable
         Assert.Equal([true], answers);
         Assert.Equal(1, Time.TimeScale);
         Assert.Equal(volume, AudioListener.Volume, 3);
+        Assert.True(camera.Enabled);
         Assert.Empty(game.Errors);
     }
 

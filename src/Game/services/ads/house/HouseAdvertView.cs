@@ -1,13 +1,15 @@
 using System.Globalization;
 using Tunora.Engine;
 using Tunora.Engine.Audio;
+using Tunora.Engine.Rendering;
 using Tunora.Engine.UI;
 
 namespace Tunora.Game.Services;
 
 /// <summary>
 /// A house advert over the whole window. While it shows, game time stands still, the game's sound is
-/// lowered, presses land on the advert and the keys are its own. A rewarded video counts down to its
+/// lowered, presses land on the advert and the keys are its own; the game's cameras rest, since
+/// nothing they draw would be seen. A rewarded video counts down to its
 /// reward and may be closed (button or Esc) at any time, earning nothing before the end; an interstitial
 /// offers its close button after a few seconds. Everything here runs on real time.
 /// </summary>
@@ -33,6 +35,8 @@ public sealed class HouseAdvertView : Component
     float closesAt = float.PositiveInfinity;
     bool isCompleted;
     bool isShowing;
+    /// <summary>The window's cameras, switched off while the advert covers everything they would draw.</summary>
+    readonly List<Camera> hiddenCameras = [];
     float timeScaleBefore = 1f;
     float volumeBefore = 1f;
 
@@ -69,6 +73,12 @@ public sealed class HouseAdvertView : Component
         volumeBefore = AudioListener.Volume;
         AudioListener.Volume = volumeBefore * settings.duckedVolume;
         Input.CaptureKeys(this);
+        foreach (var camera in FindObjectsOfType<Camera>())
+            if (camera.Enabled && camera.TargetTexture == null)
+            {
+                camera.Enabled = false;
+                hiddenCameras.Add(camera);
+            }
         isShowing = true;
         if (canvas != null) canvas.Enabled = true;
         Refresh();
@@ -83,6 +93,9 @@ public sealed class HouseAdvertView : Component
         Time.TimeScale = timeScaleBefore;
         AudioListener.Volume = volumeBefore;
         Input.ReleaseKeys(this);
+        foreach (var camera in hiddenCameras)
+            if (Exists(camera)) camera.Enabled = true;
+        hiddenCameras.Clear();
         if (studio != null) Destroy(studio.GameObject);
         Destroy(GameObject);
         closed?.Invoke();
