@@ -62,6 +62,7 @@ public interface IAdMediationSdk
 
     void ShowInterstitial(string adUnitId);
 
+    /// <summary>Requests a banner; it shows by itself once loaded, until hidden or destroyed.</summary>
     void RequestBanner(string adUnitId, BannerPosition position, BannerSize size);
 
     void ShowBanner(string adUnitId, bool visible);

@@ -3,6 +3,7 @@ using Tunora.Engine.Audio;
 using Tunora.Engine.Rendering;
 using Tunora.Game.Core;
 using Tunora.Game.Screens;
+using Tunora.Game.State;
 using Tunora.Game.Services;
 
 namespace Tunora.Game.Tests.Services;
@@ -136,5 +137,61 @@ public sealed class HouseAdvertNetworkTests : IDisposable
     sealed class CountingHandler(Action count) : IEventHandler
     {
         public void OnEvent(string eventKey, object[] pars) => count();
+    }
+
+    [Fact]
+    public void An_expired_interstitial_is_gone_from_the_network_but_ready_for_the_facade_until_it_tries()
+    {
+        game.Adverts.Settings.interstitialExpirySeconds = 4;
+        game.WaitForInterstitial();
+        var expired = 0;
+        game.Adverts.InterstitialExpired += _ => expired++;
+        game.Host.StepSeconds(4.5f);
+        Assert.Equal(1, expired);
+        Assert.True(game.Ads.CurrentAdvertisement.IsInterstitialReady);
+        game.Ads.ShowInterstitial();
+        game.Host.Step();
+        Assert.Null(game.Showing);
+        Assert.False(game.Ads.CurrentAdvertisement.IsInterstitialReady);
+        Assert.Contains(game.Host.LogLines.Messages(LogLevel.Warning), m => m.StartsWith("House adverts: no interstitial loaded", StringComparison.Ordinal));
+        // The facade asked for the next one.
+        game.WaitForInterstitial();
+    }
+
+    [Fact]
+    public void A_banner_is_requested_before_it_shows_appears_once_loaded_and_its_load_is_logged_with_its_height()
+    {
+        BannerController.Instance.ShowBanner();
+        Assert.Null(game.Adverts.Banner);
+        game.Host.StepSeconds(3);
+        var banner = Assert.IsType<HouseBannerView>(game.Adverts.Banner);
+        Assert.True(banner.GameObject.ActiveSelf);
+        Assert.EndsWith(HouseAdvertCreative.Caption, banner.Title);
+        Assert.Contains(game.Host.LogLines.Messages(LogLevel.Info), m => m.StartsWith("AdLoaded:", StringComparison.Ordinal) && m.EndsWith(";50", StringComparison.Ordinal));
+        BannerController.Instance.HideBanner();
+        game.Host.Step();
+        Assert.Null(game.Adverts.Banner);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("ForestRabbit", "Forest Rabbit")]
+    [InlineData("Dance3", "Dance 3")]
+    [InlineData("CityEnemyPoliceman", "City Enemy Policeman")]
+    [InlineData("Default", "Default")]
+    public void Shop_items_are_named_in_words(string identifier, string name) => Assert.Equal(name, HouseAdvertCreative.Name(identifier));
+
+    [Fact]
+    public void Adverts_name_a_look_or_a_dance_the_player_does_not_own_yet()
+    {
+        var statistics = StatisticsManager.Instance;
+        var random = new RandomSource(7);
+        for (var i = 0; i < 20; i++)
+        {
+            var creative = HouseAdvertCreative.Pick(random);
+            var advertisesLook = !statistics.AvailablePersonModelType.Contains(creative.Model);
+            var advertisesDance = !statistics.AvailableDanceTypes.Contains(creative.Dance);
+            Assert.True(advertisesLook ^ advertisesDance, $"{creative} advertises {(advertisesLook ? "both" : "nothing")}");
+        }
     }
 }

@@ -79,11 +79,13 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
 
     public void RequestInterstitial(string adUnitId, string keywords, string userDataKeywords) => Request(Unit(adUnitId, AdFormat.Interstitial));
 
+    /// <summary>Requests a banner at a place and size; it shows by itself once loaded, until hidden or destroyed.</summary>
     public void RequestBanner(string adUnitId, BannerPosition position, BannerSize size)
     {
         var unit = Unit(adUnitId, AdFormat.Banner);
         unit.BannerPosition = position;
         unit.BannerSize = size;
+        unit.BannerVisible = true;
         Request(unit);
     }
 
@@ -113,21 +115,33 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
             closed: () => InterstitialDismissed?.Invoke(adUnitId));
     }
 
+    /// <summary>Shows or hides the banner; one still loading appears as it loads, if it is to be seen then.</summary>
     public void ShowBanner(string adUnitId, bool visible)
     {
         var unit = Unit(adUnitId, AdFormat.Banner);
-        if (!visible)
-        {
-            Banner?.GameObject.SetActive(false);
-            return;
-        }
+        unit.BannerVisible = visible;
+        PlaceBanner(unit);
+    }
+
+    public void DestroyBanner(string adUnitId)
+    {
+        if (Banner is { } shown) EngineObject.Destroy(shown.GameObject);
+        banner = null;
+        var unit = Unit(adUnitId, AdFormat.Banner);
+        unit.Loaded = null;
+        unit.LoadDueAt = null;
+    }
+
+    void PlaceBanner(HouseAdvertUnit unit)
+    {
         if (unit.Loaded is not { } creative)
         {
-            Log.Warning($"House adverts: no banner loaded for {adUnitId}");
+            if (!unit.IsLoading && unit.BannerVisible) Log.Warning($"House adverts: no banner loaded for {unit.Id}");
             return;
         }
         if (Banner == null)
         {
+            if (!unit.BannerVisible) return;
             if (Resources.Load<GameObject>(HouseBannerView.ResourcePath) is not { } template)
             {
                 Log.Error("Can't find resource of " + HouseBannerView.ResourcePath);
@@ -135,15 +149,8 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
             }
             banner = EngineObject.Instantiate(template).GetComponent<HouseBannerView>();
         }
-        banner!.GameObject.SetActive(true);
+        banner!.GameObject.SetActive(unit.BannerVisible);
         banner.Show(creative, unit.BannerPosition, unit.BannerSize);
-    }
-
-    public void DestroyBanner(string adUnitId)
-    {
-        if (Banner is { } shown) EngineObject.Destroy(shown.GameObject);
-        banner = null;
-        Unit(adUnitId, AdFormat.Banner).Loaded = null;
     }
 
     static HouseAdvertSettings LoadSettings()
@@ -241,6 +248,8 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
                 Post(() => InterstitialLoaded?.Invoke(id));
                 break;
             default:
+                // A requested banner shows as soon as it has loaded, as mediated banners do.
+                PlaceBanner(unit);
                 var height = unit.BannerSize.Height();
                 Post(() => AdLoaded?.Invoke(id, height));
                 break;
