@@ -37,6 +37,11 @@ public sealed class HouseAdvertView : Component
     bool isShowing;
     /// <summary>The window's cameras, switched off while the advert covers everything they would draw.</summary>
     readonly List<Camera> hiddenCameras = [];
+    /// <summary>
+    /// What the countdown says: a phase (the reward earned, counting to the reward, to the close button, or
+    /// the advert's last seconds) and its whole seconds; the label is rewritten only when they change.
+    /// </summary>
+    (int Phase, int Seconds) shownCountdown = (-1, -1);
     float timeScaleBefore = 1f;
     float volumeBefore = 1f;
 
@@ -59,6 +64,7 @@ public sealed class HouseAdvertView : Component
         elapsed = 0;
         isCompleted = false;
         closesAt = float.PositiveInfinity;
+        shownCountdown = (-1, -1);
         if (titleText != null) titleText.Value = creative.Title;
         if (captionText != null) captionText.Value = HouseAdvertCreative.Caption;
         if (badgeText != null) badgeText.Value = kind == HouseAdvertKind.RewardedVideo ? "REWARDED VIDEO" : "AD";
@@ -128,14 +134,23 @@ public sealed class HouseAdvertView : Component
         var length = kind == HouseAdvertKind.RewardedVideo ? settings.rewardedSeconds : settings.interstitialSeconds;
         if (progressFill != null) progressFill.FillAmount = Math.Clamp(elapsed / length, 0, 1);
         if (countdownText == null) return;
-        var left = (int)MathF.Ceiling(MathF.Max(0, length - elapsed));
-        countdownText.Value = kind switch
+        static int Whole(float seconds) => (int)MathF.Ceiling(MathF.Max(0, seconds));
+        (int Phase, int Seconds) countdown = kind switch
         {
-            HouseAdvertKind.RewardedVideo when isCompleted => "Reward earned!",
-            HouseAdvertKind.RewardedVideo => "Reward in " + left.ToString(CultureInfo.InvariantCulture),
-            _ when elapsed < settings.interstitialClosableAfter =>
-                "Close in " + ((int)MathF.Ceiling(settings.interstitialClosableAfter - elapsed)).ToString(CultureInfo.InvariantCulture),
-            _ => left.ToString(CultureInfo.InvariantCulture),
+            HouseAdvertKind.RewardedVideo when isCompleted => (0, 0),
+            HouseAdvertKind.RewardedVideo => (1, Whole(length - elapsed)),
+            _ when elapsed < settings.interstitialClosableAfter => (2, Whole(settings.interstitialClosableAfter - elapsed)),
+            _ => (3, Whole(length - elapsed)),
+        };
+        if (countdown == shownCountdown) return;
+        shownCountdown = countdown;
+        var seconds = countdown.Seconds.ToString(CultureInfo.InvariantCulture);
+        countdownText.Value = countdown.Phase switch
+        {
+            0 => "Reward earned!",
+            1 => "Reward in " + seconds,
+            2 => "Close in " + seconds,
+            _ => seconds,
         };
     }
 }
