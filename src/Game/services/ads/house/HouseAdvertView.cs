@@ -16,6 +16,7 @@ namespace Tunora.Game.Services;
 public sealed class HouseAdvertView : Component
 {
     public const string ResourcePath = "Ads/HouseAdvert";
+    const float BadgePadding = 44f;
 
     [SerializeField] internal Canvas? canvas;
     [SerializeField] internal Text? badgeText;
@@ -67,7 +68,13 @@ public sealed class HouseAdvertView : Component
         shownCountdown = (-1, -1);
         if (titleText != null) titleText.Value = creative.Title;
         if (captionText != null) captionText.Value = HouseAdvertCreative.Caption;
-        if (badgeText != null) badgeText.Value = kind == HouseAdvertKind.RewardedVideo ? "REWARDED VIDEO" : "AD";
+        if (badgeText != null)
+        {
+            badgeText.Value = kind == HouseAdvertKind.RewardedVideo ? "REWARDED VIDEO" : "AD";
+            // The badge's pill fits its word.
+            if (badgeText.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } badge)
+                badge.SizeDelta = badge.SizeDelta with { X = badgeText.PreferredWidth + BadgePadding };
+        }
         studio = new GameObject(nameof(HouseAdvertStudio)).AddComponent<HouseAdvertStudio>();
         studio.Stage(creative);
         if (picture != null) picture.Texture = studio.Picture;
@@ -150,7 +157,7 @@ public sealed class HouseAdvertView : Component
             0 => "Reward earned!",
             1 => "Reward in " + seconds,
             2 => "Close in " + seconds,
-            _ => seconds,
+            _ => "Ends in " + seconds,
         };
     }
 }
