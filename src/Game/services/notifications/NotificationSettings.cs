@@ -1,0 +1,38 @@
+using Tunora.Engine;
+using Tunora.Engine.Content;
+
+namespace Tunora.Game.Services;
+
+/// <summary>The texts of the reminder notifications; <see cref="SecondNotifications"/> are scheduled, one per coming evening.</summary>
+public sealed class NotificationSettings : SettingsAsset
+{
+    [SerializeField] internal NotificationDescription[] _notifications = [];
+    [SerializeField] internal NotificationDescription[] _secondNotifications = [];
+
+    public IReadOnlyList<NotificationDescription> Notifications => _notifications;
+    public IReadOnlyList<NotificationDescription> SecondNotifications => _secondNotifications;
+
+    public override void Validate()
+    {
+        foreach (var (list, name) in new[] { (_notifications, nameof(_notifications)), (_secondNotifications, nameof(_secondNotifications)) })
+        {
+            for (var i = 0; i < list.Length; i++)
+            {
+                if (string.IsNullOrWhiteSpace(list[i]?.Title) || string.IsNullOrWhiteSpace(list[i].Message))
+                    throw new InvalidDataException($"{name}[{i}] needs a {nameof(NotificationDescription._title)} and a {nameof(NotificationDescription._message)}");
+            }
+        }
+    }
+
+    /// <summary>One reminder's text.</summary>
+    public sealed class NotificationDescription
+    {
+        [SerializeField] internal string _id = "";
+        [SerializeField] internal string _title = "";
+        [SerializeField] internal string _message = "";
+
+        public string Id => _id;
+        public string Title => _title;
+        public string Message => _message;
+    }
+}
