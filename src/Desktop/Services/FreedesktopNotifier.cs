@@ -38,7 +38,7 @@ public sealed class FreedesktopNotifier(string? busAddress) : IDesktopNotifier, 
                 failing = false;
                 return true;
             }
-            catch (Exception e) when (e is DBusExceptionBase or AggregateException or IOException or InvalidOperationException)
+            catch (Exception e)
             {
                 connection?.Dispose();
                 connection = null;

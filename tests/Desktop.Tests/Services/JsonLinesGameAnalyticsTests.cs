@@ -41,8 +41,8 @@ public sealed class JsonLinesGameAnalyticsTests
         Log.AddSink(log);
         try
         {
-            using var log = new EventLog(Path.Combine(blocked, EventLog.FileName), EventLog.DefaultRotateBytes);
-            new JsonLinesGameAnalytics(log).Send(AnalyticsEvent.DesignEvent("Level:Skip"));
+            using var events = new EventLog(Path.Combine(blocked, EventLog.FileName), EventLog.DefaultRotateBytes);
+            new JsonLinesGameAnalytics(events).Send(AnalyticsEvent.DesignEvent("Level:Skip"));
         }
         finally
         {
