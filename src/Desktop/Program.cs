@@ -1,8 +1,8 @@
-using Tunora.Game.Content;
 using Tunora.Desktop.Hosting;
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
 using Tunora.Engine;
+using Tunora.Game.App;
 
 namespace Tunora.Desktop;
 
