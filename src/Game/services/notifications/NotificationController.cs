@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tunora.Engine;
+using Tunora.Engine.Storage;
 using static Tunora.Game.Services.NotificationSettings;
 
 namespace Tunora.Game.Services;

@@ -1,4 +1,4 @@
-using Tunora.Engine;
+using Tunora.Engine.Storage;
 using Tunora.Game.Core;
 
 namespace Tunora.Game.Services;
