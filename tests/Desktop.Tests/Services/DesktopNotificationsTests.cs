@@ -53,17 +53,20 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.Equal(NotificationStatus.Delivered, next.CheckScheduledNotificationStatus(later));
     }
 
-    [Fact]
-    public void Without_a_session_bus_reminders_stay_scheduled_and_one_line_says_so()
+    [Theory]
+    [InlineData(false, "there is no session bus")]
+    [InlineData(true, "")]
+    public void Without_a_session_bus_or_a_notification_service_reminders_stay_scheduled_and_one_line_says_so(bool bus, string reason)
     {
-        using var notifier = new FreedesktopNotifier(busAddress: null);
+        using var session = bus ? new SessionBus() : null;
+        using var notifier = new FreedesktopNotifier(session?.Address);
         using var package = Package(notifier);
         var ids = new[] { -20, -10 }.Select(m => package.SendNotification(new ScheduledNotification("T", "M", Evening.AddMinutes(m)), "tunechase_channel")).ToList();
         package.CheckNow();
         package.CheckNow();
 
         Assert.All(ids, id => Assert.Equal(NotificationStatus.Scheduled, package.CheckScheduledNotificationStatus(id)));
-        Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("No reminder can be shown now, they stay scheduled: there is no session bus", StringComparison.Ordinal));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("No reminder can be shown now, they stay scheduled: " + reason, StringComparison.Ordinal));
     }
 
     [Fact]
