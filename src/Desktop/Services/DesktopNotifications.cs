@@ -49,8 +49,6 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         work.Add(Check);
     }
 
-    public string SchedulePath => store.FilePath;
-
     /// <summary>The package of this login: its session bus, its service manager if it has one, the local clock.</summary>
     public static DesktopNotifications ForSession(string dataFolder, IDesktopNotifier notifier)
     {

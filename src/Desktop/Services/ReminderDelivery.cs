@@ -29,13 +29,23 @@ public static class ReminderDelivery
     public static int Run(string dataFolder, int id, IDesktopNotifier notifier, DateTime now)
     {
         var store = new ReminderStore(dataFolder);
-        var (done, status) = store.Update(s =>
+        bool done;
+        string status;
+        try
         {
-            var reminder = s.Find(id);
-            if (reminder == null) return (true, "unknown");
-            var done = DesktopNotifications.TryDeliver(reminder, now + EarlyAllowance, notifier) || reminder.Status != Game.Services.NotificationStatus.Scheduled;
-            return (done, reminder.Status.ToString().ToLowerInvariant());
-        });
+            (done, status) = store.Update(s =>
+            {
+                var reminder = s.Find(id);
+                if (reminder == null) return (true, "unknown");
+                var done = DesktopNotifications.TryDeliver(reminder, now + EarlyAllowance, notifier) || reminder.Status != Game.Services.NotificationStatus.Scheduled;
+                return (done, reminder.Status.ToString().ToLowerInvariant());
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Reminder {id}: the schedule could not be read or written: {e.Message}");
+            return 1;
+        }
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Reminder {0}: {1}", id, status));
         return done ? 0 : 1;
     }
