@@ -17,7 +17,9 @@ public sealed class NotificationController : Component
     const int FirstEveningHour = 18;
     const int EndEveningHour = 20;
 
+    #pragma warning disable IDE1006 // named after its type, as the scene data knows it
     [SerializeField] internal NotificationSettings? NotificationSettings;
+    #pragma warning restore IDE1006
 
     NotificationChannel defaultNotificationChannel = NotificationChannel.None;
 

@@ -6,8 +6,10 @@ namespace Tunora.Game.Services;
 /// <summary>The texts of the reminder notifications; <see cref="SecondNotifications"/> are scheduled, one per coming evening.</summary>
 public sealed class NotificationSettings : SettingsAsset
 {
+    #pragma warning disable IDE1006 // the leading underscore is the name the data files know it by
     [SerializeField] internal NotificationDescription[] _notifications = [];
     [SerializeField] internal NotificationDescription[] _secondNotifications = [];
+    #pragma warning restore IDE1006
 
     public IReadOnlyList<NotificationDescription> Notifications => _notifications;
     public IReadOnlyList<NotificationDescription> SecondNotifications => _secondNotifications;
@@ -27,9 +29,11 @@ public sealed class NotificationSettings : SettingsAsset
     /// <summary>One reminder's text.</summary>
     public sealed class NotificationDescription
     {
+        #pragma warning disable IDE1006 // the leading underscore is the name the data files know it by
         [SerializeField] internal string _id = "";
         [SerializeField] internal string _title = "";
         [SerializeField] internal string _message = "";
+        #pragma warning restore IDE1006
 
         public string Id => _id;
         public string Title => _title;
