@@ -30,6 +30,10 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     readonly BlockingCollection<Action> work = new();
     readonly HashSet<int> timerTried = [];
     readonly Thread worker;
+    /// <summary>1 while a check waits in the queue: the sends of one start ask for a single check.</summary>
+    int checkQueued;
+    /// <summary>After the notification service failed, it is asked again only after a check interval.</summary>
+    DateTimeOffset retryAfter;
 
     /// <param name="deliverCommand">The program and arguments a user timer runs, the reminder's id appended.</param>
     public DesktopNotifications(string dataFolder, IDesktopNotifier notifier, IUserTimers? timers, TimeProvider clock,
@@ -46,7 +50,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
             System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(dataFolder))))[..12];
         worker = new Thread(Work) { IsBackground = true, Name = "Reminders" };
         worker.Start();
-        work.Add(Check);
+        QueueCheck();
     }
 
     /// <summary>The package of this login: its session bus, its service manager if it has one, the local clock.</summary>
@@ -76,7 +80,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
             s.Reminders.Add(reminder);
             return reminder.Id;
         }), 0);
-        if (id != 0) Enqueue(Check);
+        if (id != 0) QueueCheck();
         return id;
     }
 
@@ -121,16 +125,29 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         done.Wait(TimeSpan.FromSeconds(30));
     }
 
+    void QueueCheck()
+    {
+        if (Interlocked.Exchange(ref checkQueued, 1) == 0) Enqueue(Check);
+    }
+
     void Check()
     {
+        Interlocked.Exchange(ref checkQueued, 0);
         var now = clock.GetLocalNow().DateTime;
+        var mayShow = clock.GetUtcNow() >= retryAfter;
         var finished = store.Update(s =>
         {
             var stops = new List<string>();
-            foreach (var reminder in s.Reminders.Where(r => r.FireTime <= now).OrderBy(r => r.FireTime))
+            foreach (var reminder in s.Reminders.Where(r => r.FireTime <= now && r.Status == NotificationStatus.Scheduled).OrderBy(r => r.FireTime).ToList())
             {
-                if (reminder.Status != NotificationStatus.Scheduled) continue;
-                if (!TryDeliver(reminder, now, notifier)) break;
+                // Long overdue ones are marked missed whether or not the service answers.
+                if (!mayShow && now - reminder.FireTime <= MissedAfter) continue;
+                if (!TryDeliver(reminder, now, notifier))
+                {
+                    retryAfter = clock.GetUtcNow() + checkInterval;
+                    mayShow = false;
+                    continue;
+                }
                 if (reminder.Timer != null) stops.Add(reminder.Timer);
             }
             s.Reminders.RemoveAll(r => r.Status != NotificationStatus.Scheduled && now - r.FireTime > KeepFinished);
