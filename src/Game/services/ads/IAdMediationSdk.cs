@@ -62,9 +62,10 @@ public interface IAdMediationSdk
 
     void ShowInterstitial(string adUnitId);
 
-    /// <summary>Requests a banner; it shows by itself once loaded, until hidden or destroyed.</summary>
+    /// <summary>Requests a banner; it stays out of sight until shown.</summary>
     void RequestBanner(string adUnitId, BannerPosition position, BannerSize size);
 
+    /// <summary>Shows or hides the banner; one still loading shows as soon as it has loaded.</summary>
     void ShowBanner(string adUnitId, bool visible);
 
     void DestroyBanner(string adUnitId);

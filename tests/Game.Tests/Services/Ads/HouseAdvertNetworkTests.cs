@@ -159,8 +159,12 @@ public sealed class HouseAdvertNetworkTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_is_requested_before_it_shows_appears_once_loaded_and_its_load_is_logged_with_its_height()
+    public void A_banner_loads_out_of_sight_and_shows_when_asked_and_its_load_is_logged_with_its_height()
     {
+        // Loaded when the network started, not shown: nothing in the game asks for it.
+        game.Host.StepSeconds(3);
+        Assert.Null(game.Adverts.Banner);
+        game.Adverts.DestroyBanner(MediationSettings.Instance.BannerAdUnit);
         BannerController.Instance.ShowBanner();
         Assert.Null(game.Adverts.Banner);
         game.Host.StepSeconds(3);

@@ -79,13 +79,12 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
 
     public void RequestInterstitial(string adUnitId, string keywords, string userDataKeywords) => Request(Unit(adUnitId, AdFormat.Interstitial));
 
-    /// <summary>Requests a banner at a place and size; it shows by itself once loaded, until hidden or destroyed.</summary>
+    /// <summary>Requests a banner at a place and size; it stays out of sight until shown.</summary>
     public void RequestBanner(string adUnitId, BannerPosition position, BannerSize size)
     {
         var unit = Unit(adUnitId, AdFormat.Banner);
         unit.BannerPosition = position;
         unit.BannerSize = size;
-        unit.BannerVisible = true;
         Request(unit);
     }
 
@@ -115,7 +114,7 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
             closed: () => InterstitialDismissed?.Invoke(adUnitId));
     }
 
-    /// <summary>Shows or hides the banner; one still loading appears as it loads, if it is to be seen then.</summary>
+    /// <summary>Shows or hides the banner; one asked for while still loading appears as soon as it has loaded.</summary>
     public void ShowBanner(string adUnitId, bool visible)
     {
         var unit = Unit(adUnitId, AdFormat.Banner);
@@ -130,6 +129,7 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
         var unit = Unit(adUnitId, AdFormat.Banner);
         unit.Loaded = null;
         unit.LoadDueAt = null;
+        unit.BannerVisible = false;
     }
 
     void PlaceBanner(HouseAdvertUnit unit)
@@ -248,7 +248,7 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
                 Post(() => InterstitialLoaded?.Invoke(id));
                 break;
             default:
-                // A requested banner shows as soon as it has loaded, as mediated banners do.
+                // Shown while it was loading: it appears now.
                 PlaceBanner(unit);
                 var height = unit.BannerSize.Height();
                 Post(() => AdLoaded?.Invoke(id, height));

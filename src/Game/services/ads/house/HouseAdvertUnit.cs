@@ -18,7 +18,7 @@ internal sealed class HouseAdvertUnit(string id, AdFormat format)
     public double LoadedAt { get; set; }
     public BannerPosition BannerPosition { get; set; }
     public BannerSize BannerSize { get; set; }
-    /// <summary>A banner shows once loaded unless it was hidden.</summary>
+    /// <summary>The banner is to be seen: it shows once loaded.</summary>
     public bool BannerVisible { get; set; }
     public bool IsLoading => LoadDueAt != null;
 }
