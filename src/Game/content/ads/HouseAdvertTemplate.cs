@@ -24,10 +24,8 @@ public static class HouseAdvertTemplate
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = ScreensManagerTemplate.ReferenceResolution;
         scaler.MatchMode = ScreenMatchMode.Expand;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
         var view = root.AddComponent<HouseAdvertView>();
-        view.canvas = canvas;
         Veil(root, Color.FromHex("#3B1E78"), Color.FromHex("#12082E"));
 
         var badge = Anchored("Badge", root.Transform, new Vector2(0, 1), new Vector2(18, -22), new Vector2(250, 46));

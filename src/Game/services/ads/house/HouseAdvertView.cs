@@ -8,17 +8,16 @@ namespace Tunora.Game.Services;
 
 /// <summary>
 /// A house advert over the whole window. While it shows, game time stands still, the game's sound is
-/// lowered, presses land on the advert and the keys are its own; the game's cameras rest, since
-/// nothing they draw would be seen. A rewarded video counts down to its
-/// reward and may be closed (button or Esc) at any time, earning nothing before the end; an interstitial
-/// offers its close button after a few seconds. Everything here runs on real time.
+/// lowered, presses land on the advert and the keys are its own; the game's cameras rest, since nothing
+/// they draw would be seen. A rewarded video counts down to its reward and may be closed (button or Esc)
+/// at any time, earning nothing before the end; an interstitial offers its close button after a few
+/// seconds and ends by itself. Everything here runs on real time.
 /// </summary>
 public sealed class HouseAdvertView : Component
 {
     public const string ResourcePath = "Ads/HouseAdvert";
     const float BadgePadding = 44f;
 
-    [SerializeField] internal Canvas? canvas;
     [SerializeField] internal Text? badgeText;
     [SerializeField] internal Text? countdownText;
     [SerializeField] internal Text? titleText;
@@ -48,9 +47,10 @@ public sealed class HouseAdvertView : Component
 
     public HouseAdvertKind Kind => kind;
     public bool IsShowing => isShowing;
-    public bool IsCompleted => isCompleted;
     public bool CanClose => closeButton != null && closeButton.GameObject.ActiveSelf;
     public string Countdown => countdownText?.Value ?? "";
+
+    float Length => kind == HouseAdvertKind.RewardedVideo ? settings.rewardedSeconds : settings.interstitialSeconds;
 
     /// <summary>
     /// Shows the advert. <paramref name="onCompleted"/> runs when a rewarded video has played to its end,
@@ -93,7 +93,6 @@ public sealed class HouseAdvertView : Component
                 hiddenCameras.Add(camera);
             }
         isShowing = true;
-        if (canvas != null) canvas.Enabled = true;
         Refresh();
     }
 
@@ -118,8 +117,7 @@ public sealed class HouseAdvertView : Component
     {
         if (!isShowing) return;
         elapsed += Time.UnscaledDeltaTime;
-        var length = kind == HouseAdvertKind.RewardedVideo ? settings.rewardedSeconds : settings.interstitialSeconds;
-        if (!isCompleted && elapsed >= length)
+        if (!isCompleted && elapsed >= Length)
         {
             isCompleted = true;
             closesAt = kind == HouseAdvertKind.RewardedVideo ? elapsed + settings.endCardSeconds : elapsed;
@@ -138,7 +136,7 @@ public sealed class HouseAdvertView : Component
 
     void Refresh()
     {
-        var length = kind == HouseAdvertKind.RewardedVideo ? settings.rewardedSeconds : settings.interstitialSeconds;
+        var length = Length;
         if (progressFill != null) progressFill.FillAmount = Math.Clamp(elapsed / length, 0, 1);
         if (countdownText == null) return;
         static int Whole(float seconds) => (int)MathF.Ceiling(MathF.Max(0, seconds));
