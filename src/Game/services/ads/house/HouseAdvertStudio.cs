@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Engine.Content;
 using Tunora.Engine.Animation;
+using Tunora.Engine.Content;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
 using Tunora.Game.Gameplay;
@@ -15,6 +15,7 @@ namespace Tunora.Game.Services;
 /// </summary>
 public sealed class HouseAdvertStudio : Component
 {
+    /// <summary>The characters' template, as the catalogues know it.</summary>
     const string FigureTemplate = "Characters/Character";
     const int PictureSize = 512;
     /// <summary>The figure sways this far either way from facing the camera.</summary>
@@ -46,7 +47,7 @@ public sealed class HouseAdvertStudio : Component
             Log.Error("Can't find resource of " + FigureTemplate);
             return;
         }
-        // Made inside an inactive holder, so that its bodies never enter the world.
+        // Made inside an inactive holder, so that its bodies are still and its colliders off before they enter the world.
         var holder = new GameObject("Figure", Transform);
         holder.SetActive(false);
         var copy = Instantiate(template, holder.Transform);
