@@ -60,6 +60,11 @@ public sealed class DesktopHost
 
     int RunWindow(Action<Runtime> boot)
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Log.Error($"Can't open the game window: {noDisplay}; {DisplayCheck.HeadlessHint}");
+            return 1;
+        }
         var remembered = WindowPlacement.Load(dataFolder);
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
@@ -70,7 +75,7 @@ public sealed class DesktopHost
         var opened = WindowController.Open("Tunora", width, height, remembered, options.TargetFps);
         if (opened == null)
         {
-            Log.Error("Can't open the game window (no display or no OpenGL 3.3)");
+            Log.Error($"Can't open the game window: no display or no OpenGL 3.3; {DisplayCheck.HeadlessHint}");
             opening.GetAwaiter().GetResult().Dispose();
             return 1;
         }

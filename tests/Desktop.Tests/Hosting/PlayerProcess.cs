@@ -12,6 +12,12 @@ public sealed class PlayerProcess : IDisposable
     readonly StringBuilder standardError = new();
 
     public PlayerProcess(params string[] args)
+        : this(new Dictionary<string, string?>(), args)
+    {
+    }
+
+    /// <param name="environment">Variables to set for the child (a null value removes the variable).</param>
+    public PlayerProcess(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -22,6 +28,11 @@ public sealed class PlayerProcess : IDisposable
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tunora.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         process = Process.Start(start) ?? throw new InvalidOperationException("the player did not start");
         process.OutputDataReceived += (_, e) => Append(e.Data, standardOutput);
         process.ErrorDataReceived += (_, e) => Append(e.Data, standardError);
