@@ -128,6 +128,7 @@ public sealed partial class Level : Component, ILevel
     {
         firstFalldownedCharacter = null;
         reachCount = 0;
+        ForgetReports();
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;
         rotateController?.RotateRandom();
         ScreensManager.Instance.ShowScreen<GameScreen>();
