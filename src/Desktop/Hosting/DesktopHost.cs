@@ -23,6 +23,8 @@ public sealed class DesktopHost
 {
     /// <summary>While the game is paused the window is only redrawn, slowly.</summary>
     const int PausedFps = 10;
+    /// <summary>While the disk refuses the progress, saving it is tried again this often (seconds).</summary>
+    const double SaveRetrySeconds = 5;
 
     readonly DesktopOptions options;
     readonly string dataFolder;
@@ -36,6 +38,7 @@ public sealed class DesktopHost
     WindowController window = null!;
     FocusPause focus = null!;
     int frames;
+    double lastSaveTry;
 
     DesktopHost(DesktopOptions options, string dataFolder)
     {
@@ -71,7 +74,7 @@ public sealed class DesktopHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         UiFonts.Preload();
         // The store opens and checks its file on another thread while the window opens.
-        var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error));
+        var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error, Log.Info));
         var opened = WindowController.Open("Tunora", width, height, remembered, options.TargetFps);
         if (opened == null)
         {
@@ -136,6 +139,7 @@ public sealed class DesktopHost
             EndDrawing();
 
             if (!focus.Paused) timer.EndFrame(renderer.Counters.DrawCalls, renderer.Counters.Uploads);
+            RetrySaving();
             if (firstFrame)
             {
                 firstFrame = false;
@@ -144,6 +148,14 @@ public sealed class DesktopHost
             }
             if (last) break;
         }
+    }
+
+    /// <summary>Progress the disk refused is written at the next change anyway; this also saves it when nothing changes.</summary>
+    void RetrySaving()
+    {
+        if (store is not { IsSaving: false } || GetTime() - lastSaveTry < SaveRetrySeconds) return;
+        lastSaveTry = GetTime();
+        store.Save();
     }
 
     void SaveScreenshot(bool lastFrame)

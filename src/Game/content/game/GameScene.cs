@@ -5,6 +5,7 @@ using Tunora.Engine.Rendering;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Screens;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Content;
@@ -57,6 +58,7 @@ public static class GameScene
         levels.Configure(Settings<LevelDatas>(), Settings<SpeakersSettings>(), Settings<DanceSettings>(), Settings<PersonModelsSettings>(), cameraController);
 
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
+        new GameObject(nameof(SavingNotice)).AddComponent<SavingNotice>();
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();

@@ -1,0 +1,22 @@
+using Tunora.Engine;
+
+namespace Tunora.Game.Screens;
+
+/// <summary>
+/// Tells the player, once a run, when the store cannot write their progress to disk: the game goes on
+/// with the progress in memory, and the store saves it when it can again.
+/// </summary>
+public sealed class SavingNotice : Component
+{
+    public const string Message = "Your progress can't be saved right now (is the disk full?). Play on: it is kept, and saved as soon as there is room.";
+    const float ShowSeconds = 8f;
+
+    [NonSerialized] bool told;
+
+    protected override void Update()
+    {
+        if (told || PlayerPrefs.IsSaving) return;
+        told = true;
+        NoticeBanner.Instance.Show(Message, ShowSeconds);
+    }
+}
