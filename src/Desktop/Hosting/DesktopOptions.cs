@@ -1,5 +1,5 @@
 using Tunora.Desktop.Storage;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 
 namespace Tunora.Desktop.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Tunora.Engine;
 using Tunora.Engine.Storage;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
 using Tunora.Game.State;

@@ -1,6 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Audio;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 using Tunora.Game.Feedback;
 
 namespace Tunora.Game.Tests.Hardening;

@@ -1,5 +1,5 @@
 using Tunora.Engine.Storage;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 

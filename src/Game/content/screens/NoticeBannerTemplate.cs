@@ -1,11 +1,10 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Core;
 using Tunora.Game.Screens;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>The notice banner's template ("Prefabs/NoticeBanner"): its own canvas over the screens, a dark band with white text.</summary>
 public static class NoticeBannerTemplate

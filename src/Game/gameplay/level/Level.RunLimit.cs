@@ -30,7 +30,7 @@ public sealed partial class Level
         var run = runNumber;
         DelayManager.Instance.ExecuteInTime(RunTimeLimit, () =>
         {
-            if (Exists(this) && run == runNumber) FellTheUnreported();
+            if (Exists(this) && run == runNumber && phase == RoundPhase.Running) FellTheUnreported();
         });
     }
 

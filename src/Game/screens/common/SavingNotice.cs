@@ -1,4 +1,5 @@
 using Tunora.Engine;
+using Tunora.Engine.Storage;
 
 namespace Tunora.Game.Screens;
 
