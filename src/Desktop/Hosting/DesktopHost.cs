@@ -92,7 +92,20 @@ public sealed class DesktopHost
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
             focus = new FocusPause(engine);
-            boot(engine);
+            try
+            {
+                boot(engine);
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Error($"Can't start the game: {e.Message}");
+                StartFailureScreen.Show(e.Message, options.Frames, options.ScreenshotDir == null ? null : () =>
+                {
+                    frames = options.Frames ?? 0;
+                    SaveScreenshot(lastFrame: true);
+                });
+                return 1;
+            }
             Loop();
             window.Placement.Save(dataFolder);
             LogRunFigures();

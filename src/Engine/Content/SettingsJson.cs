@@ -57,7 +57,9 @@ public static class SettingsJson
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{sourceName}: {e.Message}", e);
+            // The reader knows where in the document it was; a converter's own message does not say.
+            var field = e.Path is { Length: > 1 } path ? path.TrimStart('$', '.') + ": " : "";
+            throw new InvalidDataException($"{sourceName}: {field}{e.Message}", e);
         }
         catch (ArgumentException e)
         {

@@ -18,6 +18,13 @@ public sealed class PlayerProcess : IDisposable
 
     /// <param name="environment">Variables to set for the child (a null value removes the variable).</param>
     public PlayerProcess(IReadOnlyDictionary<string, string?> environment, params string[] args)
+        : this(AppContext.BaseDirectory, environment, args)
+    {
+    }
+
+    /// <param name="folder">The folder of the player's files (a copy whose data a test has changed).</param>
+    /// <param name="environment">Variables to set for the child (a null value removes the variable).</param>
+    public PlayerProcess(string folder, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -26,7 +33,7 @@ public sealed class PlayerProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tunora.Desktop.dll"));
+        start.ArgumentList.Add(Path.Combine(folder, "Tunora.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment)
         {

@@ -90,12 +90,7 @@ public sealed class DamagedLevelTests : IDisposable
     [InlineData("rings[0].openings[0].width", "-1")]
     public void A_damaged_level_is_skipped_with_a_line_naming_it_and_the_game_plays_the_next(string field, string value)
     {
-        var root = JsonNode.Parse(resources.Read(LevelFile(0)), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
-        var path = field.Replace("]", "").Split('.', '[');
-        var parent = path[..^1].Aggregate(root, (node, step) => int.TryParse(step, out var i) ? node[i]! : node[step]!);
-        if (int.TryParse(path[^1], out var index)) parent[index] = JsonNode.Parse(value);
-        else parent[path[^1]] = JsonNode.Parse(value);
-        resources.Write(LevelFile(0), root.ToJsonString());
+        resources.Damage(LevelFile(0), field, value);
 
         PlaysOn(0, seed: 5);
         Assert.Contains("Level 1", Assert.Single(game!.Host.LogLines.Messages(LogLevel.Error), m => m.StartsWith("Can't build level", StringComparison.Ordinal)));
@@ -105,11 +100,7 @@ public sealed class DamagedLevelTests : IDisposable
     [Fact]
     public void A_portal_without_its_distance_is_refused_by_name()
     {
-        var text = resources.Read("Levels/Level 6.json");
-        var root = JsonNode.Parse(text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
-        Assert.True(root["portals"]!.AsArray().Count > 0, "Level 6 was expected to have portals");
-        root["portals"]![0]!.AsObject().Remove("distance");
-        resources.Write("Levels/Level 6.json", root.ToJsonString());
+        resources.Damage("Levels/Level 6.json", "portals[0].distance", null);
 
         PlaysOn(5, seed: 6);
         Assert.Contains("'distance'", Assert.Single(game!.Host.LogLines.Messages(LogLevel.Error), m => m.StartsWith("Can't build level", StringComparison.Ordinal)));
@@ -146,7 +137,7 @@ public sealed class DamagedLevelTests : IDisposable
     {
         for (var i = 0; i < Levels; i++) resources.Write(LevelFile(i), "{ \"$type\": \"LevelDescription\", \"enemiesCount\": null }");
 
-        game = StartAt(0, seed: 1);
+        game = StartAt(3, seed: 1);
         game.Step(30);
         game.Press();
         game.Step(10);
@@ -155,6 +146,7 @@ public sealed class DamagedLevelTests : IDisposable
 
         Assert.Null(game.Level);
         Assert.Equal(LevelManager.NoLevelMessage, NoticeBanner.Instance.Message);
+        Assert.Equal(3, StatisticsManager.Instance.CompletedLevelsCount);
         Assert.Equal(Levels, game.Host.LogLines.Messages(LogLevel.Error).Count(m => m.StartsWith("Can't build level", StringComparison.Ordinal)));
     }
 }

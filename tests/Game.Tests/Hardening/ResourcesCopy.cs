@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Tunora.Game.Tests.Hardening;
 
 /// <summary>A copy of the shipped data files in a temporary folder, for a test to damage; deleted with everything in it.</summary>
@@ -22,6 +25,22 @@ sealed class ResourcesCopy : IDisposable
     public string Read(string relative) => System.IO.File.ReadAllText(File(relative));
 
     public void Write(string relative, string text) => System.IO.File.WriteAllText(File(relative), text);
+
+    /// <summary>
+    /// Sets one field of a data file, named by its path ("rings[0].openings"), to a JSON value; a null
+    /// <paramref name="value"/> removes the field. The file is written back without its comments.
+    /// </summary>
+    public void Damage(string relative, string field, string? value)
+    {
+        var root = JsonNode.Parse(Read(relative), documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;
+        var steps = field.Replace("]", "").Split('.', '[');
+        var parent = steps[..^1].Aggregate(root, (node, step) => int.TryParse(step, out var i) ? node[i]! : node[step]!);
+        var last = steps[^1];
+        if (int.TryParse(last, out var index)) parent[index] = value == null ? null : JsonNode.Parse(value);
+        else if (value == null) parent.AsObject().Remove(last);
+        else parent[last] = JsonNode.Parse(value);
+        Write(relative, root.ToJsonString());
+    }
 
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }

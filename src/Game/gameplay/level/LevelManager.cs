@@ -79,6 +79,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     /// </summary>
     bool BuildPlayableLevel()
     {
+        var completed = StatisticsManager.Instance.CompletedLevelsCount;
         for (var tries = 0; tries < LevelDatas.AvailableLevels.Count; tries++)
         {
             var name = LevelDatas.CurrentLevelLink.FullPath;
@@ -98,6 +99,8 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
             }
         }
         Log.Error("No level of the list can be built");
+        // Nothing was played: the player's progress stays where it was for when the files are mended.
+        StatisticsManager.Instance.CompletedLevelsCount = completed;
         NoticeBanner.Instance.Show(NoLevelMessage);
         return false;
     }
