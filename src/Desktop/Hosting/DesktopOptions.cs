@@ -1,3 +1,4 @@
+using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
 using Tunora.Game.Headless;
 
@@ -37,6 +38,10 @@ public sealed record DesktopOptions
     /// <summary>What "--headless" plays: levels, seed and bot ("--levels", "--seed", "--bot").</summary>
     public SimulationOptions Simulation { get; init; } = new();
     public int TargetFps { get; init; } = 60;
+    /// <summary>"--no-reminders" switches the evening reminders off, as the settings panel's switch does.</summary>
+    public bool NoReminders { get; init; }
+    /// <summary>"--deliver-reminder &lt;id&gt;": what a user timer runs to show one reminder while the game is closed.</summary>
+    public int? DeliverReminder { get; init; }
 
     static string BotNames => string.Join(", ", Enum.GetValues<BotStrategy>().Select(SimulationOptions.BotName));
 
@@ -58,6 +63,9 @@ public sealed record DesktopOptions
             (o, v) => o with { Simulation = o.Simulation with { Seed = CommandLine.Number("--seed", v, int.MinValue, int.MaxValue) } }),
         new("--bot", "<name>", $"how the headless run's bot lets go: {BotNames} (default timed)",
             (o, v) => o with { Simulation = o.Simulation with { Bot = SimulationOptions.ParseBot(v!) ?? throw new CommandLineException($"--bot wants one of {BotNames}, not '{v}'") } }),
+        new("--no-reminders", null, "switch the evening reminders off, as the settings panel's switch does", (o, _) => o with { NoReminders = true }),
+        new(ReminderDelivery.Option, "<id>", "show one due reminder and exit (what the reminders' user timer runs)",
+            (o, v) => o with { DeliverReminder = CommandLine.Number(ReminderDelivery.Option, v, 1, int.MaxValue) }),
     ];
 
     /// <summary>The usage printed by "--help" and after a bad command line.</summary>

@@ -10,11 +10,11 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(
             ["--data-dir", "/tmp/d", "--width", "720", "--height", "1280", "--screenshot-dir", "shots", "--frames", "30", "--fps", "30", "--headless",
-             "--levels", "5", "--seed", "-7", "--bot", "Random"]);
+             "--levels", "5", "--seed", "-7", "--bot", "Random", "--no-reminders", "--deliver-reminder", "3"]);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Width = 720, Height = 1280, ScreenshotDir = "shots", Frames = 30, TargetFps = 30, Headless = true,
-            Simulation = new SimulationOptions { Levels = 5, Seed = -7, Bot = BotStrategy.Random },
+            Simulation = new SimulationOptions { Levels = 5, Seed = -7, Bot = BotStrategy.Random }, NoReminders = true, DeliverReminder = 3,
         }, o);
     }
 
@@ -30,6 +30,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--levels 100001", "--levels wants a whole number from 1 to 100000, not '100001'")]
     [InlineData("--seed 1.5", "--seed wants a whole number from -2147483648 to 2147483647, not '1.5'")]
     [InlineData("--seed 99999999999", "--seed wants a whole number from -2147483648 to 2147483647, not '99999999999'")]
+    [InlineData("--deliver-reminder 0", "--deliver-reminder wants a whole number from 1 to 2147483647, not '0'")]
     [InlineData("--bot nope", "--bot wants one of random, timed, tap, mistimed, not 'nope'")]
     [InlineData("--screenshot-dir --frames 5", "--screenshot-dir needs a value (<folder>)")]
     [InlineData("--levels", "--levels needs a value (<count>)")]

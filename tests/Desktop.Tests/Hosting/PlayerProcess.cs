@@ -34,6 +34,8 @@ public sealed class PlayerProcess : IDisposable
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(folder, "Tunora.Desktop.dll"));
+        // A test run never schedules reminders on the desktop of the machine it runs on.
+        start.ArgumentList.Add("--no-reminders");
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment)
         {
