@@ -92,7 +92,9 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
             }
             catch (Exception e)
             {
-                Log.Error($"Can't build level {name}: {e.GetType().Name}: {e.Message}; skipped");
+                // A data fault says what it is; anything else is named by its kind too.
+                var reason = e is InvalidDataException or InvalidOperationException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+                Log.Error($"Can't build level {name}: {reason.TrimEnd('.')}; skipped");
                 if (currentLevel != null) DestroyImmediate(currentLevel.GameObject);
                 currentLevel = null;
                 StatisticsManager.Instance.CompletedLevelsCount += 1;
