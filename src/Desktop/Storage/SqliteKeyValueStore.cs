@@ -28,6 +28,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposa
     readonly Lock gate = new();
     // Writes the file has not taken yet, in the order made; a null value deletes the key.
     readonly Dictionary<string, object?> unsaved = new(StringComparer.Ordinal);
+    bool failing;
+    readonly bool inMemory;
 
     /// <param name="dataFolder">The user data folder; created if missing.</param>
     /// <param name="logError">Receives one line per failure; standard error when not given.</param>
@@ -49,6 +51,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposa
             connection = SqliteStoreOpener.OpenInMemory();
             values = new MemoryKeyValueStore();
         }
+        inMemory = new SqliteConnectionStringBuilder(connection.ConnectionString).DataSource == SqliteStoreOpener.InMemory;
         upsert = Prepare(
             "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
             "$key", "$value");
@@ -73,7 +76,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposa
         lock (gate) return values.HasKey(key);
     }
 
-    public bool IsSaving { get; private set; } = true;
+    /// <summary>False while the disk refuses writes, and for good when no file could be opened (the store lives in memory).</summary>
+    public bool IsSaving => !failing && !inMemory;
 
     public void SetInt(string key, int value)
     {
@@ -167,16 +171,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposa
             }
             catch (SqliteException e)
             {
-                if (IsSaving)
+                if (!failing)
                     logError($"Key-value store can't write \"{key}\", progress is kept in memory until the disk takes it: {e.Message.ReplaceLineEndings(" ")}");
-                IsSaving = false;
+                failing = true;
                 return;
             }
             unsaved.Remove(key);
         }
-        if (!IsSaving)
+        if (failing)
             logInfo("Key-value store saves again: the progress kept in memory is on disk");
-        IsSaving = true;
+        failing = false;
     }
 
     SqliteCommand Prepare(string sql, params string[] parameterNames)

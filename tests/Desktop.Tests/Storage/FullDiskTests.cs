@@ -54,4 +54,18 @@ public sealed class FullDiskTests : IDisposable
         Assert.Equal(20_000, reopened.GetString("available_models").Length);
         Assert.Single(errors);
     }
+
+    [Fact]
+    public void A_store_that_could_not_open_its_file_says_that_it_is_not_saving()
+    {
+        // A file where the data folder should be: nothing can be written there.
+        var blocked = folder.File("not-a-folder");
+        File.WriteAllText(blocked, "");
+        using var store = new SqliteKeyValueStore(blocked, errors.Add);
+        store.SetInt("coins", 5);
+
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.False(store.IsSaving);
+        Assert.Contains("progress is kept in memory", Assert.Single(errors));
+    }
 }

@@ -9,7 +9,7 @@ namespace Tunora.Game.Screens;
 /// </summary>
 public sealed class SavingNotice : Component
 {
-    public const string Message = "Your progress can't be saved right now (is the disk full?). Play on: it is kept, and saved as soon as there is room.";
+    public const string Message = "Your progress can't be saved right now (is the disk full?). Play on: the game keeps it and saves it when it can.";
     const float ShowSeconds = 8f;
 
     [NonSerialized] bool told;
