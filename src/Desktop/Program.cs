@@ -35,9 +35,9 @@ public static class Program
         // Built on another thread while the window opens (or the headless game starts); the boot would otherwise build them itself.
         _ = Task.Run(GameDataReaders.Prepare);
         var warnings = new List<string>();
-        var dataFolder = DataFolder.Create(args, warnings.Add);
+        var dataFolder = DataFolder.Create(options.DataDir, warnings.Add);
         using var logs = LogSinks.Attach(dataFolder);
-        foreach (var w in warnings) Log.Warning($"Command line: {w}");
+        foreach (var w in warnings) Log.Warning(w);
         if (options.DeliverReminder is { } reminder)
         {
             using var notifier = FreedesktopNotifier.ForSession();

@@ -50,7 +50,7 @@ public sealed record DesktopOptions
     [
         new("--help", null, "print this help and exit", (o, _) => o with { Help = true }),
         new("-h", null, "the same as --help", (o, _) => o with { Help = true }),
-        new(DataFolder.Option, "<folder>", "keep the player's data (progress, logs, screenshots) in this folder", (o, v) => o with { DataDir = v }),
+        new(DataFolder.Option, "<folder>", "keep the player's data (progress, logs, screenshots) in this folder", (o, v) => o with { DataDir = v is { Length: > 0 } ? v : throw new CommandLineException($"{DataFolder.Option} needs a folder, not an empty name") }),
         new("--width", "<pixels>", "window width, 1 to 16384 (default: the last size, else 540)", (o, v) => o with { Width = CommandLine.Number("--width", v, 1, 16384) }),
         new("--height", "<pixels>", "window height, 1 to 16384 (default: the last size, else 960)", (o, v) => o with { Height = CommandLine.Number("--height", v, 1, 16384) }),
         new("--fps", "<frames>", "frames per second to aim for, 1 to 1000 (default 60)", (o, v) => o with { TargetFps = CommandLine.Number("--fps", v, 1, 1000) }),

@@ -34,11 +34,13 @@ public sealed class DesktopOptionsTests
     [InlineData("--bot nope", "--bot wants one of random, timed, tap, mistimed, not 'nope'")]
     [InlineData("--screenshot-dir --frames 5", "--screenshot-dir needs a value (<folder>)")]
     [InlineData("--levels", "--levels needs a value (<count>)")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value (<folder>)")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--headless stray", "unexpected argument 'stray'")]
+    [InlineData("--data-dir|", "--data-dir needs a folder, not an empty name")]
     public void Refuses_a_bad_command_line_with_its_reason(string line, string reason)
     {
-        var e = Assert.Throws<CommandLineException>(() => DesktopOptions.Parse(line.Split(' ')));
+        var e = Assert.Throws<CommandLineException>(() => DesktopOptions.Parse(line.Split(line.Contains('|') ? '|' : ' ')));
         Assert.Equal(reason, e.Message);
     }
 
