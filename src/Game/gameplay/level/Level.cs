@@ -55,6 +55,7 @@ public sealed partial class Level : Component, ILevel
     readonly List<Portal> portals = [];
     Character? firstFalldownedCharacter;
     int reachCount;
+    readonly HashSet<Character> reported = [];
     int roundCount;
     bool isPlayerReachChair;
     LevelInfo currentLevelInfo;
@@ -128,6 +129,7 @@ public sealed partial class Level : Component, ILevel
     {
         firstFalldownedCharacter = null;
         reachCount = 0;
+        reported.Clear();
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;
         rotateController?.RotateRandom();
         ScreensManager.Instance.ShowScreen<GameScreen>();
