@@ -8,4 +8,11 @@ if (args is ["music-wav", ..])
     return;
 }
 
+// "memory-soak [rounds] [seed]" prints the live heap and the scene's object count over a long headless run.
+if (args is ["memory-soak", ..])
+{
+    MemorySoak.Run(args[1..]);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
