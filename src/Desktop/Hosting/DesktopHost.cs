@@ -93,6 +93,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            reader.Dispose();
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
             store?.Dispose();

@@ -44,6 +44,27 @@ public sealed class PlayARoundTests
         Assert.DoesNotContain("[error]", player.Output);
     }
 
+    [DisplayFact]
+    public void A_click_shorter_than_a_frame_is_a_hold_of_zero_length_and_the_round_is_played()
+    {
+        using var data = new TempFolder();
+        var shots = Directory.CreateDirectory(data.File("shots")).FullName;
+        using var player = new PlayerProcess("--data-dir", data.Path, "--screenshot-dir", shots, "--frames", "3600");
+        Assert.True(player.WaitForOutput("First frame drawn", Patience), player.Output);
+        var window = Xdotool("search", "--sync", "--name", "^Tunora$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Xdotool("windowfocus", window);
+        Xdotool("mousemove", "--window", window, "270", "560");
+        Thread.Sleep(1500);
+
+        var waiting = Shot(window, shots, "click-waiting");
+        // Press and release go out back to back: the window sees both before its next frame.
+        Xdotool("click", "1");
+        Thread.Sleep(6500);
+        var result = Shot(window, shots, "click-result");
+        Assert.True(Difference(waiting, result, 0f, 1f) > 0.08f, "the click started no round: no result screen replaced the game screen");
+        Assert.DoesNotContain("[error]", player.Output);
+    }
+
     static string Shot(string window, string folder, string name)
     {
         var before = Directory.GetFiles(folder).ToHashSet();
