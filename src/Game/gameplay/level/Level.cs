@@ -58,6 +58,7 @@ public sealed partial class Level : Component, ILevel
     readonly HashSet<Character> reported = [];
     int roundCount;
     bool isPlayerReachChair;
+    RoundPhase phase;
     LevelInfo currentLevelInfo;
 
     public Player? Player => player;
@@ -70,6 +71,7 @@ public sealed partial class Level : Component, ILevel
     public int RoundCount => roundCount;
     public int ReachCount => reachCount;
     public bool IsPlayerReachChair => isPlayerReachChair;
+    public RoundPhase Phase => phase;
     public int StartEnemiesCount => enemiesCount;
     public bool IsLastRound => enemies.Count < 2;
     public LevelInfo CurrentLevelInfo => currentLevelInfo;
@@ -130,6 +132,7 @@ public sealed partial class Level : Component, ILevel
         firstFalldownedCharacter = null;
         reachCount = 0;
         reported.Clear();
+        phase = RoundPhase.Idle;
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;
         rotateController?.RotateRandom();
         ScreensManager.Instance.ShowScreen<GameScreen>();
