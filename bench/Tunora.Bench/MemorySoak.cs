@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tunora.Engine;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 
 namespace Tunora.Bench;
 

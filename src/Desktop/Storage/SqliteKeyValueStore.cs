@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tunora.Engine;
 using Tunora.Engine.Storage;
 
 namespace Tunora.Desktop.Storage;
@@ -124,6 +125,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 values.SetString(key, text);
             else if (reader.GetInt64(1) is var number and >= int.MinValue and <= int.MaxValue)
                 values.SetInt(key, (int)number);
+            else
+                Log.Warning($"Key-value store: \"{key}\" holds {reader.GetInt64(1)}, out of range for a number of the game; it reads as absent");
         }
         return values;
     }
