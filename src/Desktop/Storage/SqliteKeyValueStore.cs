@@ -14,7 +14,7 @@ namespace Tunora.Desktop.Storage;
 /// cannot go stale. Failures never reach the game: a bad file at start is replaced, and a write that
 /// fails later is logged and leaves the old value in place, in memory as on disk.
 /// </remarks>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreAccess, IDisposable
 {
     readonly SqliteConnection connection;
     readonly SqliteCommand upsert;
@@ -31,7 +31,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         this.logError = logError ?? Console.Error.WriteLine;
         FilePath = Path.Combine(dataFolder, SqliteStoreOpener.FileName);
-        connection = SqliteStoreOpener.Open(dataFolder, this.logError);
+        (connection, Access) = SqliteStoreOpener.Open(dataFolder, this.logError);
         try
         {
             values = Load(connection);
@@ -42,12 +42,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             connection.Dispose();
             connection = SqliteStoreOpener.OpenInMemory();
             values = new MemoryKeyValueStore();
+            Access = StoreAccess.ReadOnly;
         }
         upsert = Prepare(
             "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
             "$key", "$value");
         delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
     }
+
+    /// <summary>Whether this run saves to the file; when not, writes are kept in memory only.</summary>
+    public StoreAccess Access { get; }
 
     /// <summary>Where the store lives on disk (it is held in memory only if that file could not be opened).</summary>
     public string FilePath { get; }

@@ -6,6 +6,7 @@ using Tunora.Engine.Rendering;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Screens;
 using Tunora.Game.Services;
 using Tunora.Game.State;
 
@@ -59,6 +60,7 @@ public static class GameScene
         levels.Configure(Settings<LevelDatas>(), Settings<SpeakersSettings>(), Settings<DanceSettings>(), Settings<PersonModelsSettings>(), cameraController);
 
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
+        new GameObject(nameof(StoreAccessNotice)).AddComponent<StoreAccessNotice>();
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();
