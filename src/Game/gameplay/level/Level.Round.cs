@@ -193,7 +193,7 @@ public sealed partial class Level
     /// </summary>
     void IncrementReachCount(Character character)
     {
-        if (!reported.Add(character)) return;
+        if (!counted.Add(character)) return;
         var k = reachCount;
         reachCount = k + 1;
         if (k != enemies.Count) return;

@@ -55,7 +55,7 @@ public sealed partial class Level : Component, ILevel
     readonly List<Portal> portals = [];
     Character? firstFalldownedCharacter;
     int reachCount;
-    readonly HashSet<Character> reported = [];
+    readonly HashSet<Character> counted = [];
     int roundCount;
     bool isPlayerReachChair;
     RoundPhase phase;
@@ -131,7 +131,7 @@ public sealed partial class Level : Component, ILevel
     {
         firstFalldownedCharacter = null;
         reachCount = 0;
-        reported.Clear();
+        counted.Clear();
         phase = RoundPhase.Idle;
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;
         rotateController?.RotateRandom();
