@@ -22,6 +22,8 @@ namespace Tunora.Desktop.Storage;
 static class SqliteStoreOpener
 {
     public const string FileName = "prefs.db";
+    /// <summary>The data source of a store held in memory only.</summary>
+    public const string InMemory = ":memory:";
     const int SchemaVersion = 1;
     const int SqliteBusy = 5;
     const int SqliteLocked = 6;
@@ -63,7 +65,7 @@ static class SqliteStoreOpener
             var held = e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
             logError(held
                 ? $"Key-value store {path} is held by another running copy of the game: its progress is shown but nothing is saved in this one"
-                : $"Key-value store can't open {path}, progress is shown from it but kept in memory for this run: {e.Message.ReplaceLineEndings(" ")}");
+                : $"Key-value store can't open {path}, progress is kept in memory for this run (what the file holds is shown, nothing is saved): {e.Message.ReplaceLineEndings(" ")}");
             return OpenCopy(path, held ? StoreAccess.HeldByAnotherCopy : StoreAccess.ReadOnly, logError);
         }
     }
@@ -116,7 +118,7 @@ static class SqliteStoreOpener
     /// <summary>A store that lasts as long as the process, for when no file can be used.</summary>
     public static SqliteConnection OpenInMemory()
     {
-        var connection = Connect(":memory:", SqliteOpenMode.ReadWriteCreate);
+        var connection = Connect(InMemory, SqliteOpenMode.ReadWriteCreate);
         Prepare(connection);
         return connection;
     }

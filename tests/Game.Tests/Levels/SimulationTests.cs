@@ -81,4 +81,20 @@ public sealed class SimulationTests
         // Both finish the levels: a lost round is played again until it is won.
         Assert.Equal(timed.Wins, random.Wins);
     }
+
+    [Fact]
+    public void A_level_whose_rounds_give_no_result_is_given_up_after_a_few_tries_and_the_summary_says_so()
+    {
+        var lines = new List<string>();
+        // Letting a round run for only a fifth of a second makes every round one that gives no result.
+        var options = new SimulationOptions { Levels = 2, Seed = 2, MaxRunSeconds = 0.2f, RethrowErrors = true };
+        var totals = new Simulation(options, lines.Add).Run(() => 0);
+
+        Assert.Equal(2, totals.GaveUp);
+        Assert.All(totals.Levels, l => Assert.Equal((true, options.MaxStuckRoundsPerLevel), (l.GaveUp, l.Rounds)));
+        Assert.NotEqual(totals.Levels[0].LevelName, totals.Levels[1].LevelName);
+        var summary = JsonDocument.Parse(SimulationReport.SummaryLine(totals)).RootElement;
+        Assert.Equal(2, summary.GetProperty("gaveUp").GetInt32());
+        Assert.True(summary.GetProperty("perLevel")[0].GetProperty("gaveUp").GetBoolean());
+    }
 }

@@ -133,6 +133,7 @@ public sealed partial class Level : Component, ILevel
         reachCount = 0;
         counted.Clear();
         phase = RoundPhase.Idle;
+        ForgetReports();
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;
         rotateController?.RotateRandom();
         ScreensManager.Instance.ShowScreen<GameScreen>();
