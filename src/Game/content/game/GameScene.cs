@@ -5,6 +5,7 @@ using Tunora.Engine.Rendering;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Services;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Content;
@@ -57,6 +58,9 @@ public static class GameScene
         levels.Configure(Settings<LevelDatas>(), Settings<SpeakersSettings>(), Settings<DanceSettings>(), Settings<PersonModelsSettings>(), cameraController);
 
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
+
+        new GameObject(nameof(ConfigController)).AddComponent<ConfigController>();
+        VideoWindowLayout.Build();
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();
