@@ -8,6 +8,7 @@ using Tunora.Desktop.Rendering;
 using Tunora.Desktop.Rendering.Interface;
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
+using Tunora.Desktop.Video;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
 using Tunora.Game.Services;
@@ -78,12 +79,19 @@ public sealed class DesktopHost
         try
         {
             store = opening.GetAwaiter().GetResult();
-            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
+            engine = new Runtime(new EngineOptions
+            {
+                Clock = new SystemClock(),
+                Application = new DesktopApplication(dataFolder),
+                Store = store,
+                WebHandler = WebClient.CreateDefaultHandler(),
+            });
             GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
             engine.Audio = RaylibAudioBackend.Open();
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
+            engine.Video = new FfmpegVideoBackend(renderer);
             focus = new FocusPause(engine);
             boot(engine);
             Loop();
@@ -93,6 +101,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            (engine?.Video as IDisposable)?.Dispose();
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
             store?.Dispose();

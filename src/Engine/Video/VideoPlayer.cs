@@ -73,10 +73,11 @@ public sealed class VideoPlayer : Component
         }
         if (playWanted && stream.Info != null)
         {
+            // The first picture belongs to this frame: time runs from the next.
             playWanted = false;
             stream.Play(Loop, TargetTexture);
         }
-        stream.Update(Engine.Time.UnscaledDeltaTime);
+        else stream.Update(Engine.Time.UnscaledDeltaTime);
     }
 
     void Close()

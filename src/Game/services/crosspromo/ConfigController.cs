@@ -32,6 +32,7 @@ public sealed class ConfigController : SingletonComponent<ConfigController>
     static int runGeneration;
 
     readonly HashSet<string> downloading = new(StringComparer.Ordinal);
+    readonly List<VideoData> candidates = [];
     int cachedVideoTurn;
 
     static RunState Run
@@ -47,6 +48,9 @@ public sealed class ConfigController : SingletonComponent<ConfigController>
             return runState;
         }
     }
+
+    /// <summary>Video downloads still running.</summary>
+    internal int DownloadsInFlight => downloading.Count;
 
     /// <summary>The catalogue's address.</summary>
     public static string URL => CrossPromotionSettings.Instance.CatalogueUrl;
@@ -113,11 +117,17 @@ public sealed class ConfigController : SingletonComponent<ConfigController>
         }
         videoData.path = GetPath(videoData.id);
         if (!string.IsNullOrWhiteSpace(videoData.url) && UrlPolicy.ToOpenable(videoData.url, out var reason) == null)
+        {
+            // Never offered, so its video is not worth fetching either.
             Log.Warning($"Cross-promotion entry '{videoData.id}' is not offered: its store link is refused ({reason})");
+            return;
+        }
         if (File.Exists(videoData.path) || downloading.Contains(videoData.path)) return;
         if (!Uri.TryCreate(videoData.v, UriKind.Absolute, out var video) || video.Scheme != Uri.UriSchemeHttps)
         {
-            Log.Warning($"Cross-promotion video of '{videoData.id}' not fetched: '{videoData.v}' is not an https address");
+            // Skipped: with nothing cached, the window could never play it.
+            Log.Warning($"Cross-promotion entry '{videoData.id}' skipped: its video '{videoData.v}' is not an https address");
+            videoData.path = null;
             return;
         }
         downloading.Add(videoData.path);
@@ -149,18 +159,12 @@ public sealed class ConfigController : SingletonComponent<ConfigController>
             var candidates = Candidates();
             if (candidates.Count == 0) return null;
             var last = PlayerPrefs.GetString(LastShowedAdKey);
-            if (!candidates.Exists(c => c.id == last))
+            if (IndexOf(candidates, last) < 0)
             {
                 last = candidates[0].id;
                 Store(last);
             }
-            VideoData result;
-            if (last.Length == 0) result = candidates[0];
-            else
-            {
-                var at = candidates.FindIndex(c => c.id == last);
-                result = candidates[(at + 1) % candidates.Count];
-            }
+            var result = last.Length == 0 ? candidates[0] : candidates[(IndexOf(candidates, last) + 1) % candidates.Count];
             Store(result.id);
             return result;
         }
@@ -172,27 +176,38 @@ public sealed class ConfigController : SingletonComponent<ConfigController>
     /// </summary>
     public VideoData? GetCachedVideo()
     {
-        var cached = Candidates().FindAll(c => File.Exists(c.path));
+        var cached = Candidates().FindAll(static c => File.Exists(c.path));
         if (cached.Count == 0) return null;
         return cached[cachedVideoTurn++ % cached.Count];
     }
 
     /// <summary>
     /// Entries that may be offered, ordered by id (equal ids in catalogue order): not the running game
-    /// itself, with a store link for this platform that the URL policy opens, and an id that names a file.
+    /// itself, with a store link for this platform that the URL policy opens, and an id that names a
+    /// file. The list is reused: the window asks every frame while it waits for the catalogue.
     /// </summary>
-    static List<VideoData> Candidates()
+    List<VideoData> Candidates()
     {
-        if (Run.VideoAds is not { ads.Count: > 0 } videoAds) return [];
+        candidates.Clear();
+        if (Run.VideoAds is not { ads.Count: > 0 } videoAds) return candidates;
         var own = Application.Identifier;
-        var candidates = new List<VideoData>(videoAds.ads.Count);
         foreach (var entry in videoAds.ads)
         {
             if (entry.path == null || own.EndsWith(entry.id, StringComparison.InvariantCultureIgnoreCase)) continue;
             if (string.IsNullOrWhiteSpace(entry.url) || UrlPolicy.ToOpenable(entry.url, out _) == null) continue;
-            candidates.Add(entry);
+            // Insertion keeps equal ids in catalogue order; catalogues hold a handful of entries.
+            var at = candidates.Count;
+            while (at > 0 && StringComparer.CurrentCulture.Compare(candidates[at - 1].id, entry.id) > 0) at--;
+            candidates.Insert(at, entry);
         }
-        return [.. candidates.OrderBy(static c => c.id, StringComparer.CurrentCulture)];
+        return candidates;
+    }
+
+    static int IndexOf(List<VideoData> candidates, string id)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+            if (candidates[i].id == id) return i;
+        return -1;
     }
 
     static void Store(string id)
