@@ -83,3 +83,13 @@ public sealed class FfmpegFactAttribute : FactAttribute
         Skip = "needs ffmpeg and ffprobe on PATH (Debian package ffmpeg, which .ci/run installs)";
     }
 }
+
+/// <summary>A theory that needs ffmpeg and ffprobe; skipped like <see cref="FfmpegFactAttribute"/>.</summary>
+public sealed class FfmpegTheoryAttribute : TheoryAttribute
+{
+    public FfmpegTheoryAttribute()
+    {
+        if (TestVideo.FfmpegInstalled || Environment.GetEnvironmentVariable("CI") == "true") return;
+        Skip = "needs ffmpeg and ffprobe on PATH (Debian package ffmpeg, which .ci/run installs)";
+    }
+}

@@ -1,0 +1,81 @@
+using Tunora.Engine;
+using Tunora.Engine.Platform;
+using Tunora.Engine.Tests.Video;
+using Tunora.Engine.UI;
+using Tunora.Game.Content;
+using Tunora.Game.Core;
+using Tunora.Game.Services;
+
+namespace Tunora.Game.Tests.Services.CrossPromotion;
+
+/// <summary>The window in the real game, headless: when it is offered, what it shows, what a tap does.</summary>
+public sealed class VideoWindowTests
+{
+    static PromoRig StartGame(RuntimePlatform platform)
+    {
+        var rig = new PromoRig(reachable: false, platform: platform);
+        rig.ServeCatalogue("a b c");
+        foreach (var id in new[] { "a", "b", "c" }) TestVideo.WriteTo(rig.CachePath(id));
+        GameScene.Boot(rig.Host.Runtime);
+        rig.Host.Step();
+        return rig;
+    }
+
+    static VideoWindowView View => EngineObject.FindObjectOfType<VideoWindowView>()!;
+    static GameObject Container => View._container!.GameObject;
+
+    [FfmpegFact]
+    public void Offline_at_level_start_the_window_waits_for_the_catalogue_and_shows_the_entry_after_the_one_that_ended_the_wait()
+    {
+        using var rig = StartGame(RuntimePlatform.LinuxPlayer);
+        rig.Host.Step(60);
+        Assert.False(Container.ActiveSelf);
+        Assert.Empty(rig.Server.Requests);
+
+        rig.Application.IsInternetReachable = true;
+        Assert.True(rig.Host.StepUntilOutside(() => Container.ActiveSelf), "the window never showed");
+
+        // The wait's own question took b; the window shows c, with its title and its video playing.
+        Assert.Equal("c", View.Id);
+        Assert.Equal("c", PlayerPrefs.GetString(ConfigController.LastShowedAdKey));
+        Assert.Equal("Game c", View._name!.Value);
+        Assert.Same(View._texture, View._image!.Texture);
+        rig.Host.Step(15);
+        Assert.True(View._videoPlayer!.IsPlaying);
+        Assert.True(View._videoPlayer.FramesShown > 0);
+        Assert.Empty(rig.Lines(LogLevel.Error));
+    }
+
+    [FfmpegFact]
+    public void Pressing_to_start_a_round_hides_the_window_at_once_and_a_won_round_offers_the_next_entry()
+    {
+        using var rig = StartGame(RuntimePlatform.LinuxPlayer);
+        rig.Application.IsInternetReachable = true;
+        Assert.True(rig.Host.StepUntilOutside(() => Container.ActiveSelf));
+
+        EventsManager.Instance.Send(EventKeys.GameDraggingStart);
+        Assert.False(Container.ActiveSelf);
+
+        EngineObject.FindObjectOfType<VideoWindowMediator>()!.OnLevelComplete();
+        Assert.Equal("a", View.Id);
+        Assert.True(rig.Host.StepUntilOutside(() => Container.ActiveSelf));
+    }
+
+    [FfmpegTheory]
+    [InlineData(RuntimePlatform.LinuxPlayer, "https://apps.example/c")]
+    [InlineData(RuntimePlatform.Android, "market://details?id=com.maker.c")]
+    public void Each_tap_opens_the_platforms_store_link_and_reports_one_cross_event(RuntimePlatform platform, string link)
+    {
+        using var rig = StartGame(platform);
+        rig.Application.IsInternetReachable = true;
+        Assert.True(rig.Host.StepUntilOutside(() => Container.ActiveSelf));
+        var tapTarget = Container.GetComponent<Button>()!;
+
+        rig.Host.Tap(tapTarget);
+        Assert.Equal([link], rig.Application.OpenedUrls);
+        Assert.Equal([AnalyticsEvent.DesignEvent("cross_c")], rig.Analytics.Events.Where(e => e.Kind == "design"));
+        rig.Host.Tap(tapTarget);
+        Assert.Equal([link, link], rig.Application.OpenedUrls);
+        Assert.Equal(2, rig.Analytics.Events.Count(e => e.EventId == "cross_c"));
+    }
+}
