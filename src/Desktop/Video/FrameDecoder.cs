@@ -6,7 +6,7 @@ namespace Tunora.Desktop.Video;
 
 /// <summary>
 /// Decodes one video with the system's ffmpeg on a worker: pictures scaled to the target's size (aspect
-/// kept, bars filled), upside down as GL keeps textures, as RGBA, paced at the video's own rate. The
+/// kept, the bars left transparent), upside down as GL keeps textures, as RGBA, paced at the video's own rate. The
 /// newest complete picture waits for the main thread; three buffers are reused, so a playing video
 /// allocates nothing per picture.
 /// </summary>
@@ -28,7 +28,7 @@ internal sealed class FrameDecoder : IPipeSink, IDisposable
         ready = new byte[frameBytes];
         showing = new byte[frameBytes];
         var filter = string.Create(CultureInfo.InvariantCulture,
-            $"scale={width}:{height}:force_original_aspect_ratio=decrease,pad={width}:{height}:(ow-iw)/2:(oh-ih)/2,vflip");
+            $"scale={width}:{height}:force_original_aspect_ratio=decrease,format=rgba,pad={width}:{height}:(ow-iw)/2:(oh-ih)/2:color=black@0,vflip");
         var run = FFMpegArguments
             .FromFileInput(path, verifyExists: true, input =>
             {

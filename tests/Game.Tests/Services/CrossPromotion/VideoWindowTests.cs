@@ -4,6 +4,7 @@ using Tunora.Engine.Tests.Video;
 using Tunora.Engine.UI;
 using Tunora.Game.Content;
 using Tunora.Game.Core;
+using Tunora.Game.Screens;
 using Tunora.Game.Services;
 
 namespace Tunora.Game.Tests.Services.CrossPromotion;
@@ -77,5 +78,44 @@ public sealed class VideoWindowTests
         rig.Host.Tap(tapTarget);
         Assert.Equal([link, link], rig.Application.OpenedUrls);
         Assert.Equal(2, rig.Analytics.Events.Count(e => e.EventId == "cross_c"));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void The_window_covers_no_button_of_the_screens_it_shows_over(int width, int height)
+    {
+        using var game = new HeadlessGame();
+        Screen.SetSize(width, height);
+        try
+        {
+            var window = EngineObject.FindObjectOfType<VideoWindowView>()!.GetComponentsInChildren<RectTransform>(includeInactive: true)
+                .First(r => r.Name == "Container");
+            window.GameObject.SetActive(true);
+            var screens = ScreensManager.Instance;
+            foreach (var show in new Action[]
+                     {
+                         () => screens.ShowScreen<GameScreen>(),
+                         () => screens.ShowScreen<ResultWinStageScreen>(new ResultScreenInfo()),
+                         () => screens.ShowScreen<ResultWinScreen>(new ResultScreenInfo { IsLastRound = true }),
+                     })
+            {
+                show();
+                game.Step(200);
+                Canvas.ForceUpdateCanvases();
+                var area = window.WindowBounds;
+                Assert.True(area.X >= 0 && area.Y >= 0 && area.XMax <= width && area.YMax <= height, $"the window {area} leaves the window");
+                foreach (var button in EngineObject.FindObjectsOfType<Button>().Where(b => b.IsActiveAndEnabled && b.GameObject != window.GameObject))
+                {
+                    var other = button.GetComponent<RectTransform>()!.WindowBounds;
+                    var overlaps = area.X < other.XMax && other.X < area.XMax && area.Y < other.YMax && other.Y < area.YMax;
+                    Assert.False(overlaps, $"{screens.GetCurrentScreen<ScreenBase>()!.ScreenName} at {width}x{height}: the window {area} covers {button.Name} {other}");
+                }
+            }
+        }
+        finally
+        {
+            Screen.SetSize(540, 960);
+        }
     }
 }

@@ -42,7 +42,7 @@ public static class VideoWindowLayout
         var safe = Stretch("SafeArea", root.Transform);
         safe.GameObject.AddComponent<SafeAreaController>();
         var container = Anchored("Container", safe.Transform, new Vector2(1, 1), CardPosition, CardSize);
-        var card = Picture(container, UiSpriteLibrary.Get("Card"), UiPalette.Backing, ImageType.Sliced, raycastTarget: true);
+        var card = Picture(container, UiSpriteLibrary.Get("Card"), UiPalette.Purple, ImageType.Sliced, raycastTarget: true);
         var tap = container.GameObject.AddComponent<Button>();
         tap.TargetGraphic = card;
         tap.PressedScale = 0.96f;
