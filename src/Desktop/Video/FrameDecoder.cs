@@ -28,16 +28,20 @@ internal sealed class FrameDecoder : IPipeSink, IDisposable
         ready = new byte[frameBytes];
         showing = new byte[frameBytes];
         var filter = string.Create(CultureInfo.InvariantCulture,
-            $"scale={width}:{height}:force_original_aspect_ratio=decrease,format=rgba,pad={width}:{height}:(ow-iw)/2:(oh-ih)/2:color=black@0,vflip");
+            $"scale={width}:{height}:force_original_aspect_ratio=decrease:flags=fast_bilinear,format=rgba,pad={width}:{height}:(ow-iw)/2:(oh-ih)/2:color=black@0,vflip");
         var run = FFMpegArguments
             .FromFileInput(path, verifyExists: true, input =>
             {
                 if (loop) input.WithCustomArgument("-stream_loop -1");
+                // One decoding thread: a few pictures a second need no more, and the game's own threads
+                // (software GL draws on all cores) need the rest of the machine.
+                input.WithCustomArgument("-threads 1");
                 // Read at the video's own rate: ffmpeg paces the pictures, the worker only waits for them.
                 input.WithCustomArgument("-re");
             })
             .OutputToPipe(this, output => output
                 .WithCustomArgument("-an")
+                .WithCustomArgument("-filter_threads 1")
                 .WithCustomArgument("-vf " + filter)
                 .WithCustomArgument("-pix_fmt rgba")
                 .ForceFormat("rawvideo"))
