@@ -5,7 +5,7 @@ using Tunora.Engine;
 using Tunora.Engine.Platform;
 using Tunora.Engine.Storage;
 using Tunora.Engine.Video;
-using Tunora.Game.Content;
+using Tunora.Game.App;
 using Tunora.Game.Services;
 using static Raylib_cs.Raylib;
 

@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tunora.Desktop.Audio;
-using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Controls;
+using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
-using Tunora.Desktop.Rendering.Interface;
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
 using Tunora.Desktop.Video;
+using Tunora.Engine.Web;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
 using Tunora.Game.Services;
@@ -33,6 +33,9 @@ public sealed class DesktopHost
     readonly StatsOverlay overlay = new();
     Runtime engine = null!;
     SqliteKeyValueStore? store;
+    EventLog? events;
+    FreedesktopNotifier? notifier;
+    DesktopNotifications? notifications;
     RaylibRenderer renderer = null!;
     WindowController window = null!;
     FocusPause focus = null!;
@@ -86,7 +89,14 @@ public sealed class DesktopHost
                 Store = store,
                 WebHandler = WebClient.CreateDefaultHandler(),
             });
-            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
+            events = new EventLog(Path.Combine(dataFolder, EventLog.FileName), EventLog.DefaultRotateBytes);
+            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(events);
+            AttributionSdk.Instance.Backend = new JsonLinesAttribution(events);
+            SocialSdk.Instance.Backend = new JsonLinesSocialSdk(events);
+            notifier = FreedesktopNotifier.ForSession();
+            notifications = DesktopNotifications.ForSession(dataFolder, notifier);
+            LocalNotificationsSdk.Instance.Backend = notifications;
+            if (options.NoReminders && RemindersSwitch.Instance.IsOn) RemindersSwitch.Instance.Switch(false);
             engine.Audio = RaylibAudioBackend.Open();
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);
@@ -104,7 +114,10 @@ public sealed class DesktopHost
             (engine?.Video as IDisposable)?.Dispose();
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
+            notifications?.Dispose();
+            notifier?.Dispose();
             store?.Dispose();
+            events?.Dispose();
             CloseWindow();
         }
     }

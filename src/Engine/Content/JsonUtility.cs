@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tunora.Engine;
+namespace Tunora.Engine.Content;
 
 /// <summary>Maps JSON documents onto serialisable records by their public field names; members the record lacks are ignored.</summary>
 public static class JsonUtility

@@ -1,6 +1,7 @@
 using Tunora.Engine.Content;
 using Tunora.Engine.Platform;
 using Tunora.Engine.Storage;
+using Tunora.Engine.Web;
 
 namespace Tunora.Engine;
 

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Net;
 
-namespace Tunora.Engine;
+namespace Tunora.Engine.Web;
 
 /// <summary>
 /// The engine's way to the web: one <see cref="HttpClient"/> over the handler the host gave. A run

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tunora.Engine;
+namespace Tunora.Engine.Web;
 
 /// <summary>
 /// One GET request. <see cref="Send"/> starts it on a worker; yield the request from a timed routine to

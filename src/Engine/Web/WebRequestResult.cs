@@ -1,4 +1,4 @@
-namespace Tunora.Engine;
+namespace Tunora.Engine.Web;
 
 /// <summary>How a web request ended.</summary>
 public enum WebRequestResult

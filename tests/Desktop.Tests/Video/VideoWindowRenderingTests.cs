@@ -8,9 +8,9 @@ using Tunora.Engine.Tests.Video;
 using Tunora.Engine.UI;
 using Image = Raylib_cs.Image;
 using Tunora.Engine.Video;
-using Tunora.Game.Content;
+using Tunora.Game.App;
 using Tunora.Game.Services;
-using Tunora.Game.Tests.Services.CrossPromotion;
+using Tunora.Game.Tests.Services;
 using static Raylib_cs.Raylib;
 
 namespace Tunora.Desktop.Tests.Video;

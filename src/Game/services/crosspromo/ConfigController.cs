@@ -1,6 +1,8 @@
 using System.Collections;
 using Tunora.Engine;
 using Tunora.Engine.Platform;
+using Tunora.Engine.Storage;
+using Tunora.Engine.Web;
 using Tunora.Game.Core;
 
 namespace Tunora.Game.Services;

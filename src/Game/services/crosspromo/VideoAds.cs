@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Tunora.Engine;
+using Tunora.Engine.Content;
 
 namespace Tunora.Game.Services;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Tunora.Engine;
 using Tunora.Engine.Platform;
 
 namespace Tunora.Game.Services;

@@ -12,6 +12,7 @@ namespace Tunora.Game.Services;
 /// </summary>
 public sealed class VideoWindowView : Component
 {
+    #pragma warning disable IDE1006 // the leading underscore is the name other code and data know it by
     [SerializeField] internal RawImage? _image;
     [SerializeField] internal RenderTexture? _texture;
     [SerializeField] internal Text? _name;
@@ -19,6 +20,7 @@ public sealed class VideoWindowView : Component
     [SerializeField] internal VideoPlayer? _videoPlayer;
     [SerializeField] internal string _url = "";
     [SerializeField] internal string _id = "";
+    #pragma warning restore IDE1006
 
     /// <summary>The id of the promoted game on display (or being prepared).</summary>
     public string Id => _id;
@@ -40,10 +42,12 @@ public sealed class VideoWindowView : Component
 
     public void Hide() => _container?.GameObject.SetActive(false);
 
-    /// <summary>Bound to the window's tap target.</summary>
+    public const string ClickEventPrefix = "cross_";
+
+    /// <summary>Bound to the window's tap target: reports the click to install attribution and opens the store page.</summary>
     public void OnPlayClick()
     {
-        CrossPromotionAttribution.TrackClick(_id);
+        FindObjectOfType<AttributionInitial>()?.TrackEvent(ClickEventPrefix + _id);
         Application.OpenUrl(_url);
     }
 

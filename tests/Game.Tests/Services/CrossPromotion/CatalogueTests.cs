@@ -1,9 +1,11 @@
 using Tunora.Engine;
 using Tunora.Engine.Platform;
+using Tunora.Engine.Storage;
+using Tunora.Engine.Web;
 using Tunora.Engine.Tests.Video;
 using Tunora.Game.Services;
 
-namespace Tunora.Game.Tests.Services.CrossPromotion;
+namespace Tunora.Game.Tests.Services;
 
 public sealed class CatalogueTests
 {

@@ -5,7 +5,7 @@ using Tunora.Engine.Platform;
 using Tunora.Engine.Tests.Video;
 using Tunora.Game.Services;
 
-namespace Tunora.Game.Tests.Services.CrossPromotion;
+namespace Tunora.Game.Tests.Services;
 
 /// <summary>
 /// A headless run pointed at a loopback promo host, with its own data folder and a stand-in ad SDK.
@@ -37,7 +37,7 @@ sealed class PromoRig : IDisposable
                 maxCatalogueBytes = maxCatalogueBytes,
             });
         AdMediation.Sdk = Sdk;
-        GameAnalyticsSdk.Instance.Backend = Analytics;
+        AttributionSdk.Instance.Backend = Attribution;
     }
 
     public PromoServer Server { get; } = new();
@@ -45,7 +45,7 @@ sealed class PromoRig : IDisposable
     public HeadlessApplication Application { get; }
     public HeadlessHost Host { get; }
     public FakeAdSdk Sdk { get; } = new();
-    public RecordingGameAnalytics Analytics { get; } = new();
+    public RecordingAttribution Attribution { get; } = new();
 
     public IEnumerable<string> Lines(LogLevel level) => Host.LogLines.Messages(level);
 

@@ -11,7 +11,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
-namespace Tunora.Game.Tests.Services.CrossPromotion;
+namespace Tunora.Game.Tests.Services;
 
 /// <summary>
 /// The maker's web host, on loopback: Kestrel over TLS with a self-signed certificate made for this

@@ -1,13 +1,15 @@
 using Tunora.Engine;
 using Tunora.Engine.Platform;
+using Tunora.Engine.Storage;
 using Tunora.Engine.Tests.Video;
 using Tunora.Engine.UI;
-using Tunora.Game.Content;
+using Tunora.Game.App;
+using Tunora.Game.Headless;
 using Tunora.Game.Core;
 using Tunora.Game.Screens;
 using Tunora.Game.Services;
 
-namespace Tunora.Game.Tests.Services.CrossPromotion;
+namespace Tunora.Game.Tests.Services;
 
 /// <summary>The window in the real game, headless: when it is offered, what it shows, what a tap does.</summary>
 public sealed class VideoWindowTests
@@ -74,10 +76,16 @@ public sealed class VideoWindowTests
 
         rig.Host.Tap(tapTarget);
         Assert.Equal([link], rig.Application.OpenedUrls);
-        Assert.Equal([AnalyticsEvent.DesignEvent("cross_c")], rig.Analytics.Events.Where(e => e.Kind == "design"));
+        Assert.Equal(["cross_c"], rig.Attribution.Events);
         rig.Host.Tap(tapTarget);
         Assert.Equal([link, link], rig.Application.OpenedUrls);
-        Assert.Equal(2, rig.Analytics.Events.Count(e => e.EventId == "cross_c"));
+        Assert.Equal(["cross_c", "cross_c"], rig.Attribution.Events);
+
+        // Without the attribution component the tap still opens the store page.
+        EngineObject.DestroyImmediate(EngineObject.FindObjectOfType<AttributionInitial>()!.GameObject);
+        rig.Host.Tap(tapTarget);
+        Assert.Equal([link, link, link], rig.Application.OpenedUrls);
+        Assert.Equal(2, rig.Attribution.Events.Count);
     }
 
     [Theory]

@@ -3,11 +3,9 @@ using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using Tunora.Engine.UI;
 using Tunora.Engine.Video;
-using Tunora.Game.Content.Screens;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
 using Tunora.Game.Services;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.UiFactory;
 
 namespace Tunora.Game.Content;
 

@@ -1,12 +1,13 @@
 using Tunora.Engine;
+using Tunora.Engine.Content;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
+using Tunora.Game.App;
 using Tunora.Game.Core;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>The game screen's template: its layout with the behaviour of each part attached.</summary>
 public static class GameScreenTemplate
@@ -40,6 +41,7 @@ public static class GameScreenTemplate
         settings.settingsButton = layout.SettingsButton;
         settings.musicButton = layout.MusicButton;
         settings.vibrateButton = layout.VibrateButton;
+        settings.remindersButton = layout.RemindersButton;
         settings.privacyPolicyButton = layout.PrivacyButton;
         settings.settingRectTransform = layout.SettingsPanel;
         settings.enabledColor = UiPalette.ToggleOn;
