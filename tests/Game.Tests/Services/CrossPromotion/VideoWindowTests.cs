@@ -126,4 +126,24 @@ public sealed class VideoWindowTests
             Screen.SetSize(540, 960);
         }
     }
+
+    [Fact]
+    public void The_window_is_drawn_only_over_its_screens_and_never_under_a_popup()
+    {
+        using var game = new HeadlessGame();
+        var canvas = EngineObject.FindObjectOfType<VideoWindowView>()!.GetComponent<Canvas>()!;
+        var screens = ScreensManager.Instance;
+        bool DrawnAfter(Action change)
+        {
+            change();
+            game.Step(2);
+            return canvas.Enabled;
+        }
+
+        Assert.True(DrawnAfter(() => screens.ShowScreen<GameScreen>()));
+        Assert.False(DrawnAfter(() => screens.ShowPopup<LocationsScreen>()));
+        Assert.True(DrawnAfter(() => screens.HidePopup<LocationsScreen>()));
+        Assert.False(DrawnAfter(() => screens.ShowScreen<ResultLoseScreen>(new ResultScreenInfo())));
+        Assert.True(DrawnAfter(() => screens.ShowScreen<ResultWinStageScreen>(new ResultScreenInfo())));
+    }
 }
