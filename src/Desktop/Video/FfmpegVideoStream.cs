@@ -14,6 +14,7 @@ internal sealed class FfmpegVideoStream(string path, Task<VideoInfo?> probing, R
     double elapsed;
 
     public VideoInfo? Info => probing.IsCompletedSuccessfully ? probing.Result : null;
+    public bool Failed => probing.IsCompleted && Info == null;
     public bool IsPlaying => decoder is { Ended: false };
     public double Time { get; private set; }
     public long FramesShown { get; private set; }

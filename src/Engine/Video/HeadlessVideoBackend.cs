@@ -14,6 +14,7 @@ public sealed class HeadlessVideoBackend(VideoProbe? probe = null) : IVideoBacke
         bool loop;
 
         public VideoInfo? Info => probing.IsCompletedSuccessfully ? probing.Result : null;
+        public bool Failed => probing.IsCompleted && Info == null;
         public bool IsPlaying { get; private set; }
         public double Time { get; private set; }
         public long FramesShown { get; private set; }

@@ -14,6 +14,8 @@ public interface IVideoStream : IDisposable
 {
     /// <summary>Set once the file has been probed and can be played; stays unset for a file that cannot.</summary>
     VideoInfo? Info { get; }
+    /// <summary>The preparation has ended without a playable video (no file yet, unreadable, no ffprobe).</summary>
+    bool Failed { get; }
     /// <summary>Starts from the beginning, drawing into <paramref name="target"/> (scaled to its size, aspect kept).</summary>
     void Play(bool loop, RenderTexture? target);
     void Stop();

@@ -41,10 +41,14 @@ public sealed class VideoPlayer : Component
     public double Time => stream?.Time ?? 0;
     public long FramesShown => stream?.FramesShown ?? 0;
 
-    /// <summary>Opens the source; a source that is already prepared completes again in the next frame.</summary>
+    /// <summary>
+    /// Opens the source; a source that is already prepared completes again in the next frame, and one
+    /// that could not be prepared is tried afresh (its file may have arrived since).
+    /// </summary>
     public void Prepare()
     {
         if (string.IsNullOrEmpty(sourcePath)) return;
+        if (stream is { Failed: true }) Close();
         stream ??= Runtime.Current.Video.Open(sourcePath);
         preparing = true;
     }

@@ -51,6 +51,21 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.False(player.IsPlaying);
     }
 
+    [FfmpegFact]
+    public void A_video_that_was_not_there_yet_prepares_when_asked_again_after_it_arrived()
+    {
+        var path = Path.Combine(folder, "late.mp4");
+        var player = Player(path, out var completions);
+        player.Prepare();
+        host.Step(10);
+        Assert.Empty(completions);
+
+        TestVideo.WriteTo(path);
+        player.Prepare();
+        Assert.True(host.StepUntilOutside(() => completions.Count > 0), "the arrived video was never prepared");
+        Assert.True(player.IsPrepared);
+    }
+
     [Fact]
     public void A_missing_file_or_a_missing_ffprobe_never_prepares_and_ffprobe_is_missed_with_one_warning()
     {
