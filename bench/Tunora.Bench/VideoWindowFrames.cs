@@ -14,16 +14,17 @@ namespace Tunora.Bench;
 /// <summary>
 /// "video-window [frames per block] [blocks]": the real game in a real 540×960 window (run it under
 /// Xvfb), frames uncapped, timed with the cross-promotion window hidden and with it playing a
-/// 480×854, 30 fps H.264 promotional video, in alternating blocks so that a busy machine weighs on
-/// both alike. Prints the mean and median frame times of each state and the bytes allocated per frame
+/// 480×854, 30 fps H.264 promotional video, in short alternating blocks (150 frames, 16 of each by
+/// default) so that a machine whose load changes weighs on both alike; longer blocks measured the
+/// load's swings more than the video. Prints the mean and median frame times of each state and the bytes allocated per frame
 /// while the video plays (the main thread's, and the whole process's with ffmpeg's reader).
 /// </summary>
 public static class VideoWindowFrames
 {
     public static void Run(string[] args)
     {
-        var framesPerBlock = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 600;
-        var blocks = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 4;
+        var framesPerBlock = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 150;
+        var blocks = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 16;
         var data = Directory.CreateTempSubdirectory("tunora-bench-video-").FullName;
         try
         {
