@@ -8,9 +8,9 @@ using Tunora.Desktop.Rendering;
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
 using Tunora.Desktop.Video;
-using Tunora.Engine.Web;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
+using Tunora.Engine.Web;
 using Tunora.Game.Services;
 using static Raylib_cs.Raylib;
 

@@ -186,6 +186,16 @@ public sealed class CatalogueTests
     }
 
     [Fact]
+    public void A_host_that_never_answers_fails_at_the_timeout()
+    {
+        using var rig = new PromoRig(timeoutSeconds: 0.5f);
+        rig.Server.Stall(PromoRig.CataloguePath);
+        rig.StartController();
+        Assert.True(rig.Host.StepUntilOutside(() => rig.Sdk.Listeners > 0), "the request never gave up");
+        Assert.Contains("within 0.5 s", Assert.Single(rig.Lines(LogLevel.Info), l => l.StartsWith("Ads request error: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_host_whose_certificate_the_system_does_not_trust_is_refused()
     {
         using var rig = new PromoRig(handler: WebClient.CreateDefaultHandler());

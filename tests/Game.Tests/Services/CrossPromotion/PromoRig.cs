@@ -17,7 +17,7 @@ sealed class PromoRig : IDisposable
     public const string CataloguePath = "/ads/ads.json";
 
     public PromoRig(bool reachable = true, RuntimePlatform platform = RuntimePlatform.LinuxPlayer, long maxVideoBytes = 1024 * 1024,
-        long maxCatalogueBytes = 64 * 1024, HttpMessageHandler? handler = null, bool shippedSettings = false)
+        long maxCatalogueBytes = 64 * 1024, HttpMessageHandler? handler = null, bool shippedSettings = false, float timeoutSeconds = 10)
     {
         Application = new HeadlessApplication
         {
@@ -31,8 +31,8 @@ sealed class PromoRig : IDisposable
             Host.Runtime.Resources.Register(nameof(CrossPromotionSettings), new CrossPromotionSettings
             {
                 host = Server.Host,
-                catalogueTimeoutSeconds = 10,
-                videoTimeoutSeconds = 10,
+                catalogueTimeoutSeconds = timeoutSeconds,
+                videoTimeoutSeconds = timeoutSeconds,
                 maxVideoBytes = maxVideoBytes,
                 maxCatalogueBytes = maxCatalogueBytes,
             });

@@ -68,6 +68,9 @@ public sealed class PromoServer : IDisposable
         return Task.CompletedTask;
     };
 
+    /// <summary>Takes the request and never answers (until the client gives up).</summary>
+    public void Stall(string path) => routes[path] = context => Task.Delay(Timeout.Infinite, context.RequestAborted);
+
     /// <summary>A body of <paramref name="bytes"/> sent in chunks, without announcing its length.</summary>
     public void ServeUnannounced(string path, int bytes) => routes[path] = async context =>
     {
