@@ -26,10 +26,9 @@ public sealed class VideoWindowRenderingTests(WindowFixture window)
     const string StoreLink = "https://apps.example/other-game";
     static readonly string? ShotFolder = Environment.GetEnvironmentVariable("TUNORA_SCREENSHOT_DIR");
 
-    [DisplayFact]
+    [VideoWindowFact]
     public void The_window_appears_with_moving_pictures_and_a_tap_opens_the_store_link()
     {
-        Assert.True(TestVideo.FfmpegInstalled, "ffmpeg is needed to make and play the test video");
         using var server = new PromoServer();
         var data = Directory.CreateTempSubdirectory("tunora-window-").FullName;
         var application = new HeadlessApplication { PersistentDataPath = data };
