@@ -1,0 +1,20 @@
+using Tunora.Engine;
+using Tunora.Engine.Animation;
+using Tunora.Game.Content.Characters;
+
+namespace Tunora.Game.Content.Screens;
+
+/// <summary>The figure the shop's pictures are taken of: the characters' skeleton and state machine without a body for physics.</summary>
+public static class ShopFigureTemplate
+{
+    public static GameObject? Build()
+    {
+        var controller = Resources.Load<AnimatorController>(CharacterResources.StateMachine);
+        if (controller == null)
+        {
+            Log.Error("Can't find resource of " + CharacterResources.StateMachine);
+            return null;
+        }
+        return CharacterTemplate.Figure("ShopFigure", controller, out _);
+    }
+}

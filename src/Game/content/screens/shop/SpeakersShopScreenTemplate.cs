@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tunora.Engine;
+using Tunora.Engine.Rendering;
+using Tunora.Engine.UI;
+using Tunora.Game.Content.Ui;
+using Tunora.Game.Feedback;
+using Tunora.Game.Screens;
+using static Tunora.Game.Content.Screens.ScreenDecor;
+using static Tunora.Game.Content.Ui.UiFactory;
+
+namespace Tunora.Game.Content.Screens;
+
+/// <summary>
+/// The speakers shop: a ribbon, the preview speaker on a stage of its own far below the arena (its
+/// camera draws it into the screen's picture while the screen is shown), the grid of speakers, and a
+/// hint that speakers are won on the way to the next location.
+/// </summary>
+public static class SpeakersShopScreenTemplate
+{
+    static readonly Vector2 ViewSize = new(300, 320);
+    const float ViewY = 600;
+
+    public static SpeakersShopScreen Build()
+    {
+        var root = ScreenRoot(nameof(SpeakersShopScreen));
+        var screen = root.AddComponent<SpeakersShopScreen>();
+        Veil(root, new Color(0.06f, 0.2f, 0.36f, 0.8f), new Color(0.03f, 0.07f, 0.2f, 0.96f));
+        var safe = SafeArea(root);
+        var studio = root.AddComponent<ShopPortraitStudio>();
+        studio.stagePosition = new Vector3(0, -600, 0);
+
+        Ribbon(safe.Transform, 800, 360, UiPalette.Blue, "SPEAKERS");
+        screen.closeButton = RoundButton(At("CloseButton", safe.Transform, -218, 884, 76, 76), Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
+
+        Picture(At("Spotlight", safe.Transform, 0, ViewY - 50, 360, 360), UiSpriteLibrary.Get("Glow"), UiPalette.Blue.WithAlpha(0.45f));
+        var view = At("SpeakerView", safe.Transform, 0, ViewY, ViewSize.X, ViewSize.Y).GameObject.AddComponent<RawImage>();
+        view.RaycastTarget = false;
+        var texture = new RenderTexture((int)(ViewSize.X * 1.5f), (int)(ViewSize.Y * 1.5f), "SpeakersShopView");
+        view.Texture = texture;
+        var stage = PreviewStage(root.Transform, texture, out var speaker);
+        screen.speaker = speaker;
+        screen.showObjectsSwitcher.enabledObjects = [stage];
+
+        var panel = new GameObject(nameof(ShopSpeakerPanel), safe.Transform).AddComponent<ShopSpeakerPanel>();
+        ShopPanelTemplate.Grid(panel, safe.Transform, 300, rows: 2);
+        panel.portraitStudio = studio;
+        panel.elementTemplate = ShopTileTemplate.Build<SpeakerShopElement>();
+        screen.speakerPanel = panel;
+        Label(At("Hint", safe.Transform, 0, 136, 460, 64), "Fill the location bar to win new speakers!", 26, color: UiPalette.Yellow);
+        return screen;
+    }
+
+    /// <summary>
+    /// The preview speaker and its camera under one node far below the arena: whatever the interface's
+    /// layout does to that node, the camera keeps its view of the speaker.
+    /// </summary>
+    static GameObject PreviewStage(Transform parent, RenderTexture texture, out MusicColumn speaker)
+    {
+        var stage = new GameObject("PreviewStage", parent);
+        stage.Transform.LocalPosition = new Vector3(0, -1000, 0);
+        speaker = new GameObject("PreviewSpeaker", stage.Transform).AddComponent<MusicColumn>();
+        speaker.Transform.LocalEulerAngles = new Vector3(0, 200, 0);
+        var eye = new GameObject("PreviewCamera", stage.Transform);
+        eye.Transform.LocalPosition = new Vector3(-1.0f, 1.9f, -3.6f);
+        eye.Transform.LookAt(stage.Transform.TransformPoint(new Vector3(0, 1.1f, 0)));
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 36;
+        camera.NearClip = 0.2f;
+        camera.FarClip = 30;
+        camera.BackgroundColor = Color.Clear;
+        camera.TargetTexture = texture;
+        return stage;
+    }
+}
