@@ -19,7 +19,7 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     /// <summary>Run the simulation without a window.</summary>
     public bool Headless { get; init; }
-    /// <summary>What "--headless" plays: levels, seed and bot ("--levels", "--seed", "--bot").</summary>
+    /// <summary>What "--headless" plays: levels, seed, bot and whether it shops ("--levels", "--seed", "--bot", "--shop").</summary>
     public SimulationOptions Simulation { get; init; } = new();
     public int TargetFps { get; init; } = 60;
 
@@ -56,6 +56,7 @@ public sealed record DesktopOptions
                 case "--frames": options = options with { Frames = Positive(int.MaxValue) ?? options.Frames }; break;
                 case "--fps": options = options with { TargetFps = Positive(1000) ?? options.TargetFps }; break;
                 case "--headless": options = options with { Headless = true }; break;
+                case "--shop": options = options with { Simulation = options.Simulation with { Shop = true } }; break;
                 case "--levels": options = options with { Simulation = options.Simulation with { Levels = Positive(100_000) ?? options.Simulation.Levels } }; break;
                 case "--seed":
                     var seedText = Value();

@@ -12,7 +12,8 @@ public static class ShopFigureTemplate
         var controller = Resources.Load<AnimatorController>(CharacterResources.StateMachine);
         if (controller == null)
         {
-            Log.Error("Can't find resource of " + CharacterResources.StateMachine);
+            // Without the characters (a screens-only rig) the looks' and dances' tiles stay without pictures.
+            Log.Warning($"Shop pictures: no {CharacterResources.StateMachine} to pose a figure with");
             return null;
         }
         return CharacterTemplate.Figure("ShopFigure", controller, out _);
