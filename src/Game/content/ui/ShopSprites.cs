@@ -1,7 +1,8 @@
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The shop tiles' frames per state (the catalogues name them for every item) and the tab faces: a

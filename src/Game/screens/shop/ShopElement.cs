@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using Tunora.Engine.UI;
-using Tunora.Game.Services.Ads;
+using Tunora.Game.Services;
 
 namespace Tunora.Game.Screens;
 

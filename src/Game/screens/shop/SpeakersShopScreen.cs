@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.UI;
 using Tunora.Game.Feedback;
-using Tunora.Game.Services.Ads;
+using Tunora.Game.Services;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Screens;

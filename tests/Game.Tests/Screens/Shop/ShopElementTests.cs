@@ -3,7 +3,7 @@ using Tunora.Engine.Hosting;
 using Tunora.Engine.UI;
 using Tunora.Game.Screens;
 
-namespace Tunora.Game.Tests.Screens.Shop;
+namespace Tunora.Game.Tests.Screens;
 
 /// <summary>A bare tile, to see how it applies the records of its states.</summary>
 public sealed class ShopElementTests : IDisposable

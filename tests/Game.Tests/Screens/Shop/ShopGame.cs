@@ -2,9 +2,8 @@ using Tunora.Engine.UI;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
-using Tunora.Game.Tests.Screens.Results;
 
-namespace Tunora.Game.Tests.Screens.Shop;
+namespace Tunora.Game.Tests.Screens;
 
 /// <summary>The real game headless with the shipped shop screens, answered through their own buttons.</summary>
 public sealed class ShopGame : IDisposable

@@ -2,7 +2,7 @@ using Tunora.Engine;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Tests.Screens.Shop;
+namespace Tunora.Game.Tests.Screens;
 
 /// <summary>The models and dances tabs of the persons shop: the tiles built from the statistics, the buy button, the videos behind locked tiles.</summary>
 public sealed class ShopPanelsTests : IDisposable

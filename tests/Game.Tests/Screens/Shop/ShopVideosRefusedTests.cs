@@ -1,6 +1,6 @@
 using Tunora.Game.State;
 
-namespace Tunora.Game.Tests.Screens.Shop;
+namespace Tunora.Game.Tests.Screens;
 
 public sealed class ShopVideosRefusedTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Tunora.Game.Feedback;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Tests.Screens.Shop;
+namespace Tunora.Game.Tests.Screens;
 
 /// <summary>The speakers shop: made at start, redrawn by rewards while closed, the music and the preview following the clicks.</summary>
 public sealed class SpeakersShopTests : IDisposable

@@ -2,12 +2,11 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
-using static Tunora.Game.Content.Screens.ScreenDecor;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.ScreenDecor;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The shop of looks: a ribbon, the player's character large in its own view (its camera stands in

@@ -1,8 +1,8 @@
 using Tunora.Engine;
 using Tunora.Engine.Animation;
-using Tunora.Game.Content.Characters;
+using Tunora.Engine.Content;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>The figure the shop's pictures are taken of: the characters' skeleton and state machine without a body for physics.</summary>
 public static class ShopFigureTemplate

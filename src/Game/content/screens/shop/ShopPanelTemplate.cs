@@ -1,12 +1,11 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
-using static Tunora.Game.Content.Screens.ScreenDecor;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.ScreenDecor;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The pieces of a shop tab: the tab button, the card with the grid of tiles (five to a row), and the

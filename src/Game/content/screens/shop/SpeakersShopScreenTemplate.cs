@@ -2,13 +2,12 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Feedback;
 using Tunora.Game.Screens;
-using static Tunora.Game.Content.Screens.ScreenDecor;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.ScreenDecor;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The speakers shop: a ribbon, the preview speaker on a stage of its own far below the arena (its
