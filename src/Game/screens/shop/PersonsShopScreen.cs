@@ -17,6 +17,8 @@ public sealed class PersonsShopScreen : ScreenBase, IClosableScreen
     [SerializeField] internal ShopModelsPanel? modelsPanel;
     [SerializeField] internal ShopDancesPanel? dancePanel;
     [SerializeField] internal Button? closeButton;
+    /// <summary>The screen is opaque: the arena behind it is not drawn while it is shown.</summary>
+    [SerializeField] internal WindowCameraCover? windowCameraCover;
     /// <summary>Draws the player's character into the screen's picture; the screen only moves it.</summary>
     [SerializeField] internal Camera? personCamera;
     /// <summary>Where the camera stands from the player, in world axes.</summary>
@@ -37,6 +39,7 @@ public sealed class PersonsShopScreen : ScreenBase, IClosableScreen
     public override void Show()
     {
         base.Show();
+        windowCameraCover?.Cover();
         RefreshPanelsVisibility(modelsPanel);
         if (CurrentPlayer() is not { } player) return;
         if (personCamera != null)
@@ -50,6 +53,7 @@ public sealed class PersonsShopScreen : ScreenBase, IClosableScreen
     public override void Hide(ScreenBaseHideInfo? data)
     {
         base.Hide(data);
+        windowCameraCover?.Uncover();
         CurrentPlayer()?.SwitchLightActivity(false);
     }
 

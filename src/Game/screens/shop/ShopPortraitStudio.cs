@@ -25,7 +25,7 @@ public sealed class ShopPortraitStudio : Component
     /// <summary>Where the first shot is set up; far enough from the arena that no camera sees both.</summary>
     [SerializeField] internal Vector3 stagePosition = new(0, -400, 0);
     [SerializeField] internal float stageSpacing = 40;
-    [SerializeField] internal int shotsPerFrame = 3;
+    [SerializeField] internal int shotsPerFrame = 1;
     [SerializeField] internal float fieldOfView = 30;
 
     /// <summary>Samples of a dance compared to find its most telling pose.</summary>

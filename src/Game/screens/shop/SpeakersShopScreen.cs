@@ -15,6 +15,8 @@ public sealed class SpeakersShopScreen : ScreenBase, IClosableScreen
 {
     [SerializeField] internal ShopSpeakerPanel? speakerPanel;
     [SerializeField] internal Button? closeButton;
+    /// <summary>The screen is opaque: the arena behind it is not drawn while it is shown.</summary>
+    [SerializeField] internal WindowCameraCover? windowCameraCover;
     [SerializeField] internal MusicColumn? speaker;
 
     public ShopSpeakerPanel? SpeakerPanel => speakerPanel;
@@ -29,6 +31,7 @@ public sealed class SpeakersShopScreen : ScreenBase, IClosableScreen
     public override void Show()
     {
         base.Show();
+        windowCameraCover?.Cover();
         if (speakerPanel != null) speakerPanel.OnChangeMusic += SpeakerPanelOnOnChangeMusic;
         speaker?.ApplyColumn(StatisticsManager.Instance.CurrentSpeakerType);
     }
@@ -36,6 +39,7 @@ public sealed class SpeakersShopScreen : ScreenBase, IClosableScreen
     public override void Hide(ScreenBaseHideInfo? data)
     {
         base.Hide(data);
+        windowCameraCover?.Uncover();
         if (speakerPanel != null) speakerPanel.OnChangeMusic -= SpeakerPanelOnOnChangeMusic;
     }
 

@@ -30,8 +30,9 @@ public static class PersonsShopScreenTemplate
     {
         var root = ScreenRoot(nameof(PersonsShopScreen));
         var screen = root.AddComponent<PersonsShopScreen>();
-        Veil(root, new Color(0.16f, 0.1f, 0.4f, 0.8f), new Color(0.07f, 0.04f, 0.2f, 0.96f));
+        Veil(root, new Color(0.2f, 0.13f, 0.45f), new Color(0.07f, 0.04f, 0.2f));
         var safe = SafeArea(root);
+        screen.windowCameraCover = root.AddComponent<WindowCameraCover>();
         var studio = root.AddComponent<ShopPortraitStudio>();
         studio.figureTemplate = ShopFigureTemplate.Build();
         studio.stagePosition = new Vector3(0, -400, 0);

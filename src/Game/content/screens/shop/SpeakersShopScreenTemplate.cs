@@ -23,8 +23,9 @@ public static class SpeakersShopScreenTemplate
     {
         var root = ScreenRoot(nameof(SpeakersShopScreen));
         var screen = root.AddComponent<SpeakersShopScreen>();
-        Veil(root, new Color(0.06f, 0.2f, 0.36f, 0.8f), new Color(0.03f, 0.07f, 0.2f, 0.96f));
+        Veil(root, new Color(0.08f, 0.26f, 0.45f), new Color(0.03f, 0.07f, 0.2f));
         var safe = SafeArea(root);
+        screen.windowCameraCover = root.AddComponent<WindowCameraCover>();
         var studio = root.AddComponent<ShopPortraitStudio>();
         studio.stagePosition = new Vector3(0, -600, 0);
 
