@@ -37,13 +37,14 @@ public static class PersonsShopScreenTemplate
         studio.figureTemplate = ShopFigureTemplate.Build();
         studio.stagePosition = new Vector3(0, -400, 0);
 
-        // Over the view's top edge, clear of the coins bar in the corner.
-        Ribbon(safe.Transform, 790, 300, UiPalette.Pink, "SHOP");
-        screen.closeButton = RoundButton(At("CloseButton", safe.Transform, -218, 884, 76, 76), Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
-
-        Picture(At("Spotlight", safe.Transform, 0, ViewY - 60, 380, 380), UiSpriteLibrary.Get("Glow"), UiPalette.Yellow.WithAlpha(0.35f));
-        var view = At("PersonView", safe.Transform, 0, ViewY, ViewSize.X, ViewSize.Y).GameObject.AddComponent<RawImage>();
+        // The view, its spotlight and the ribbon over its top edge (clear of the coins bar) as one piece.
+        var stage = At("Stage", safe.Transform, 0, ViewY, ViewSize.X, ViewSize.Y);
+        Picture(Node("Spotlight", stage.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(380, 380)),
+            UiSpriteLibrary.Get("Glow"), UiPalette.Yellow.WithAlpha(0.35f));
+        var view = Stretch("PersonView", stage.Transform).GameObject.AddComponent<RawImage>();
         view.RaycastTarget = false;
+        Ribbon(stage.Transform, ViewSize.Y + 18, 300, UiPalette.Pink, "SHOP");
+        screen.closeButton = RoundButton(At("CloseButton", safe.Transform, -218, 884, 76, 76), Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
         var texture = new RenderTexture((int)(ViewSize.X * 1.5f), (int)(ViewSize.Y * 1.5f), "PersonsShopView");
         view.Texture = texture;
         screen.personCamera = PersonCamera(root.Transform, texture);
@@ -52,15 +53,31 @@ public static class PersonsShopScreenTemplate
 
         var models = new GameObject(nameof(ShopModelsPanel), safe.Transform).AddComponent<ShopModelsPanel>();
         var dances = new GameObject(nameof(ShopDancesPanel), safe.Transform).AddComponent<ShopDancesPanel>();
-        ShopPanelTemplate.Tab(models, safe.Transform, -118, 418, "LOOKS");
-        ShopPanelTemplate.Tab(dances, safe.Transform, 118, 418, "DANCES");
-        Panel(models, safe.Transform, studio);
-        Panel(dances, safe.Transform, studio);
+        // The tabs, the grids and their buy buttons as the other piece.
+        var shop = Stretch("Shop", safe.Transform);
+        ShopPanelTemplate.Tab(models, shop.Transform, -118, 418, "LOOKS");
+        ShopPanelTemplate.Tab(dances, shop.Transform, 118, 418, "DANCES");
+        Panel(models, shop.Transform, studio);
+        Panel(dances, shop.Transform, studio);
+        // A wide window puts the view on the left, larger, and the shop on the right.
+        root.AddComponent<OrientationLayout>().placements =
+        [
+            new OrientationPlacement { Node = stage, Upright = stage.AnchoredPosition, Wide = new Vector2(-300, 440), WideScale = 1.3f },
+            new OrientationPlacement { Node = shop, Upright = Vector2.Zero, Wide = new Vector2(290, 230) },
+            Corner(screen.closeButton),
+        ];
         models.elementTemplate = ShopTileTemplate.Build<PersonModelShopElement>();
         dances.elementTemplate = ShopTileTemplate.Build<DanceShopElement>();
         screen.modelsPanel = models;
         screen.dancePanel = dances;
         return screen;
+    }
+
+    /// <summary>The close button keeps to the top-left of a wide window too.</summary>
+    internal static OrientationPlacement Corner(Button button)
+    {
+        var node = button.GetComponent<RectTransform>()!;
+        return new OrientationPlacement { Node = node, Upright = node.AnchoredPosition, Wide = new Vector2(-560, node.AnchoredPosition.Y) };
     }
 
     static void Panel(ShopPanelWithButton panel, Transform parent, ShopPortraitStudio studio)

@@ -29,24 +29,33 @@ public static class SpeakersShopScreenTemplate
         var studio = root.AddComponent<ShopPortraitStudio>();
         studio.stagePosition = new Vector3(0, -600, 0);
 
-        Ribbon(safe.Transform, 800, 360, UiPalette.Blue, "SPEAKERS");
         screen.closeButton = RoundButton(At("CloseButton", safe.Transform, -218, 884, 76, 76), Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
-
-        Picture(At("Spotlight", safe.Transform, 0, ViewY - 50, 360, 360), UiSpriteLibrary.Get("Glow"), UiPalette.Blue.WithAlpha(0.45f));
-        var view = At("SpeakerView", safe.Transform, 0, ViewY, ViewSize.X, ViewSize.Y).GameObject.AddComponent<RawImage>();
+        var stage = At("Stage", safe.Transform, 0, ViewY, ViewSize.X, ViewSize.Y);
+        Picture(Node("Spotlight", stage.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -50), new Vector2(360, 360)),
+            UiSpriteLibrary.Get("Glow"), UiPalette.Blue.WithAlpha(0.45f));
+        var view = Stretch("SpeakerView", stage.Transform).GameObject.AddComponent<RawImage>();
         view.RaycastTarget = false;
+        Ribbon(stage.Transform, ViewSize.Y + 40, 360, UiPalette.Blue, "SPEAKERS");
         var texture = new RenderTexture((int)(ViewSize.X * 1.5f), (int)(ViewSize.Y * 1.5f), "SpeakersShopView");
         view.Texture = texture;
-        var stage = PreviewStage(root.Transform, texture, out var speaker);
+        var preview = PreviewStage(root.Transform, texture, out var speaker);
         screen.speaker = speaker;
-        screen.showObjectsSwitcher.enabledObjects = [stage];
+        screen.showObjectsSwitcher.enabledObjects = [preview];
 
-        var panel = new GameObject(nameof(ShopSpeakerPanel), safe.Transform).AddComponent<ShopSpeakerPanel>();
-        ShopPanelTemplate.Grid(panel, safe.Transform, 300, rows: 2);
+        var shop = Stretch("Shop", safe.Transform);
+        var panel = new GameObject(nameof(ShopSpeakerPanel), shop.Transform).AddComponent<ShopSpeakerPanel>();
+        ShopPanelTemplate.Grid(panel, shop.Transform, 300, rows: 2);
         panel.portraitStudio = studio;
         panel.elementTemplate = ShopTileTemplate.Build<SpeakerShopElement>();
         screen.speakerPanel = panel;
-        Label(At("Hint", safe.Transform, 0, 136, 460, 64), "Fill the location bar to win new speakers!", 26, color: UiPalette.Yellow);
+        Label(At("Hint", shop.Transform, 0, 136, 460, 64), "Fill the location bar to win new speakers!", 26, color: UiPalette.Yellow);
+        // A wide window puts the preview on the left, larger, and the tiles on the right.
+        root.AddComponent<OrientationLayout>().placements =
+        [
+            new OrientationPlacement { Node = stage, Upright = stage.AnchoredPosition, Wide = new Vector2(-300, 430), WideScale = 1.3f },
+            new OrientationPlacement { Node = shop, Upright = Vector2.Zero, Wide = new Vector2(290, 200) },
+            PersonsShopScreenTemplate.Corner(screen.closeButton),
+        ];
         return screen;
     }
 
