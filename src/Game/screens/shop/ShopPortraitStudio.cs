@@ -31,7 +31,14 @@ public sealed class ShopPortraitStudio : Component
     /// <summary>Samples of a dance compared to find its most telling pose.</summary>
     const int PoseSamples = 8;
 
-    readonly Dictionary<(int Kind, int Type), RenderTexture> pictures = [];
+    enum Subject
+    {
+        Model,
+        Dance,
+        Speaker,
+    }
+
+    readonly Dictionary<(Subject Kind, int Type), RenderTexture> pictures = [];
     readonly Queue<(RenderTexture Target, Func<Transform, GameObject?> Pose, float Fill)> shots = new();
     readonly List<GameObject> standing = [];
 
@@ -41,14 +48,17 @@ public sealed class ShopPortraitStudio : Component
     /// <summary>Shots waiting for a drawn frame.</summary>
     public int PendingShots => shots.Count;
 
+    /// <summary>A look's portrait: the figure wearing it, standing, from the knees up.</summary>
     public RenderTexture Picture(PersonModelInfo model) =>
-        Get(0, (int)model.ModelType, stage => Figure(stage, model.Mesh, model.materials, poseState, null), 0.8f);
+        Get(Subject.Model, (int)model.ModelType, stage => Figure(stage, model, poseState, null), 0.8f);
 
+    /// <summary>A dance: the default look caught in the dance's most telling pose, whole.</summary>
     public RenderTexture Picture(DanceInfo dance) =>
-        Get(1, (int)dance.Type, stage => Figure(stage, DefaultModel()?.Mesh, DefaultModel()?.materials ?? [], danceState, dance.clip), 1f);
+        Get(Subject.Dance, (int)dance.Type, stage => Figure(stage, DefaultModel(), danceState, dance.clip), 1f);
 
+    /// <summary>A speaker: its own model, whole.</summary>
     public RenderTexture Picture(SpeakerInfo speaker) =>
-        Get(2, (int)speaker.Type, stage => speaker.SpeakerTemplate is { } template ? Instantiate(template.GameObject, stage) : null, 1f);
+        Get(Subject.Speaker, (int)speaker.Type, stage => speaker.SpeakerTemplate is { } template ? Instantiate(template.GameObject, stage) : null, 1f);
 
     protected override void Update()
     {
@@ -73,7 +83,7 @@ public sealed class ShopPortraitStudio : Component
         }
     }
 
-    RenderTexture Get(int kind, int type, Func<Transform, GameObject?> pose, float fill)
+    RenderTexture Get(Subject kind, int type, Func<Transform, GameObject?> pose, float fill)
     {
         if (pictures.TryGetValue((kind, type), out var texture)) return texture;
         texture = new RenderTexture(pictureSize, pictureSize, $"ShopPicture {kind}:{type}");
@@ -85,14 +95,14 @@ public sealed class ShopPortraitStudio : Component
     static PersonModelInfo? DefaultModel() => LevelManager.Instance.PersonModelsSettings.GetModelInfo(PersonModelType.Default);
 
     /// <summary>The figure dressed in a model, posed in a state (with a dance in the dance slot) and frozen there.</summary>
-    GameObject? Figure(Transform stage, Mesh? mesh, Material[] materials, string state, AnimationClip? dance)
+    GameObject? Figure(Transform stage, PersonModelInfo? model, string state, AnimationClip? dance)
     {
-        if (figureTemplate == null || mesh == null) return null;
+        if (figureTemplate == null || model?.Mesh == null) return null;
         var figure = Instantiate(figureTemplate, stage);
         if (figure.GetComponentInChildren<SkinnedMeshRenderer>() is { } skin)
         {
-            skin.SharedMesh = mesh;
-            skin.Materials = materials;
+            skin.SharedMesh = model.Mesh;
+            skin.Materials = model.materials;
         }
         if (figure.GetComponent<Animator>() is not { } animator || animator.Controller == null) return figure;
         animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
