@@ -1,4 +1,6 @@
 using Tunora.Engine;
+using Tunora.Engine.Platform;
+using Tunora.Engine.Rendering;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 
@@ -166,9 +168,37 @@ public sealed class ShopPanelsTests : IDisposable
         Assert.True(Vector3Near(-player.Transform.Forward, camera.Transform.Forward));
         Assert.True(player.characterLight.ActiveSelf);
 
+        // The opaque shop hides the arena's own camera, and gives it back when it closes.
+        Assert.Null(Camera.Main);
+
         shop.Game.Show<GameScreen>();
         Assert.False(player.characterLight.ActiveSelf);
         Assert.False(camera.GameObject.ActiveInHierarchy);
+        Assert.NotNull(Camera.Main);
+    }
+
+    [Fact]
+    public void A_wide_window_sets_the_view_beside_the_tiles_and_an_upright_one_puts_it_back_above()
+    {
+        var screen = shop.OpenPersons();
+        var placements = screen.GetComponent<OrientationLayout>()!.placements;
+        var stage = placements[0].Node!;
+        var upright = stage.AnchoredPosition;
+        try
+        {
+            Screen.SetSize(960, 540);
+            shop.Game.Host.Step();
+            Assert.Equal(placements[0].Wide, stage.AnchoredPosition);
+            Assert.Equal(placements[0].WideScale, stage.Transform.LocalScale.X);
+            Assert.True(placements[0].Wide.X < 0 && placements[1].Wide.X > 0, "the view goes left and the tiles right");
+        }
+        finally
+        {
+            Screen.SetSize(540, 960);
+        }
+        shop.Game.Host.Step();
+        Assert.Equal(upright, stage.AnchoredPosition);
+        Assert.Equal(1f, stage.Transform.LocalScale.X);
     }
 
     [Fact]
