@@ -41,6 +41,8 @@ public sealed class ShopPortraitStudio : Component
     readonly Dictionary<(Subject Kind, int Type), RenderTexture> pictures = [];
     readonly Queue<(RenderTexture Target, Func<Transform, GameObject?> Pose, float Fill)> shots = new();
     readonly List<GameObject> standing = [];
+    /// <summary>The frame pictures were last asked for in: a screen being built draws its first frame without shots.</summary>
+    int askedInFrame = -1;
 
     /// <summary>Pictures made so far (each once).</summary>
     public int PictureCount => pictures.Count;
@@ -69,7 +71,7 @@ public sealed class ShopPortraitStudio : Component
             Destroy(go);
         }
         standing.Clear();
-        if (Runtime.Current.Renderer == null) return;
+        if (Runtime.Current.Renderer == null || Time.FrameCount == askedInFrame) return;
         for (var i = 0; i < shotsPerFrame && shots.Count > 0; i++)
         {
             var (target, pose, fill) = shots.Dequeue();
@@ -88,7 +90,9 @@ public sealed class ShopPortraitStudio : Component
         if (pictures.TryGetValue((kind, type), out var texture)) return texture;
         texture = new RenderTexture(pictureSize, pictureSize, $"ShopPicture {kind}:{type}");
         pictures[(kind, type)] = texture;
-        if (Runtime.Current.Renderer != null) shots.Enqueue((texture, pose, fill));
+        if (Runtime.Current.Renderer == null) return texture;
+        shots.Enqueue((texture, pose, fill));
+        askedInFrame = Time.FrameCount;
         return texture;
     }
 
