@@ -145,5 +145,7 @@ public sealed class VideoWindowTests
         Assert.True(DrawnAfter(() => screens.HidePopup<LocationsScreen>()));
         Assert.False(DrawnAfter(() => screens.ShowScreen<ResultLoseScreen>(new ResultScreenInfo())));
         Assert.True(DrawnAfter(() => screens.ShowScreen<ResultWinStageScreen>(new ResultScreenInfo())));
+        Assert.False(DrawnAfter(() => screens.ShowScreen<PersonsShopScreen>()));
+        Assert.True(DrawnAfter(() => screens.ShowScreen<GameScreen>()));
     }
 }
