@@ -4,6 +4,7 @@ using Tunora.Engine.Audio;
 using Tunora.Engine.Content;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
+using Tunora.Game.Content;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
@@ -64,6 +65,9 @@ public static class GameScene
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
         new GameObject(nameof(SavingNotice)).AddComponent<SavingNotice>();
         new GameObject(nameof(StoreAccessNotice)).AddComponent<StoreAccessNotice>();
+
+        new GameObject(nameof(ConfigController)).AddComponent<ConfigController>();
+        VideoWindowLayout.Build();
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();
