@@ -132,6 +132,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            reader.Dispose();
             (engine?.Video as IDisposable)?.Dispose();
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
