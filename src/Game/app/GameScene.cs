@@ -4,6 +4,7 @@ using Tunora.Engine.Audio;
 using Tunora.Engine.Content;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
+using Tunora.Game.Content;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
@@ -66,6 +67,10 @@ public static class GameScene
 
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
         new GameObject(nameof(SavingNotice)).AddComponent<SavingNotice>();
+        new GameObject(nameof(StoreAccessNotice)).AddComponent<StoreAccessNotice>();
+
+        new GameObject(nameof(ConfigController)).AddComponent<ConfigController>();
+        VideoWindowLayout.Build();
 
         // Found by its base's name when the game manager first asks for the advert facade.
         new GameObject(nameof(AdvertisementManager)).AddComponent<GameAdvertisementManager>().timeBetweenAds = TimeBetweenAds;

@@ -8,9 +8,10 @@ namespace Tunora.Game.Headless;
 
 /// <summary>
 /// Answers the result screens as a player would, by pressing their buttons: continue (or skip) on the
-/// result, open and claim the reward chest, acknowledge a new location, until the game screen is back.
-/// Adverts are watched to their end. A button that plays a video is pressed once a video is ready: a
-/// press without one is refused and leaves the screen as it was.
+/// result, open and claim the reward chest, acknowledge a new location, rate the game when asked (the
+/// review prompt covers everything), until the game screen is back. Adverts are watched to their end. A
+/// button that plays a video is pressed once a video is ready: a press without one is refused and
+/// leaves the screen as it was.
 /// </summary>
 public sealed class ResultScreenPresser(HeadlessHost host, float frameDelta, HouseAdvertNetwork adverts)
 {
@@ -34,7 +35,9 @@ public sealed class ResultScreenPresser(HeadlessHost host, float frameDelta, Hou
                 continue;
             }
             frames++;
-            if (Visible(screens.GetScreen<NewLocationScreen>()) is { } announcement)
+            if (ReviewPrompt.HasInstance && ReviewPrompt.Instance.IsShown)
+                host.Tap(ReviewPrompt.Instance.rateButton!);
+            else if (Visible(screens.GetScreen<NewLocationScreen>()) is { } announcement)
             {
                 LocationsAnnounced++;
                 host.Tap(announcement.okButton!);

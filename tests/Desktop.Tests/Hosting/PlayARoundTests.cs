@@ -37,6 +37,24 @@ public sealed class PlayARoundTests
         Assert.DoesNotContain("[error]", player.Output);
     }
 
+    [DisplayFact]
+    public void A_click_shorter_than_a_frame_is_a_hold_of_zero_length_and_the_round_is_played()
+    {
+        using var data = new TempFolder();
+        var shots = Directory.CreateDirectory(data.File("shots")).FullName;
+        using var player = new PlayerProcess("--data-dir", data.Path, "--screenshot-dir", shots, "--frames", "3600");
+        Assert.True(player.WaitForOutput("First frame drawn", Patience), player.Output);
+        var window = Xdotool("search", "--sync", "--name", "^Tunora$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Xdotool("windowfocus", window);
+        Xdotool("mousemove", "--window", window, "270", "560");
+
+        var waiting = ShotWhen(window, shots, "click-waiting", s => Colours(s) > 40);
+        // Press and release go out back to back: the window sees both before its next frame.
+        Xdotool("click", "1");
+        ShotWhen(window, shots, "click-result", s => Difference(waiting, s, 0f, 1f) > 0.08f);
+        Assert.DoesNotContain("[error]", player.Output);
+    }
+
     /// <summary>Takes screenshots until one shows what the test waits for; fails when none does within the patience.</summary>
     static string ShotWhen(string window, string folder, string name, Func<string, bool> shows)
     {
@@ -51,7 +69,7 @@ public sealed class PlayARoundTests
         return last;
     }
 
-    static string Shot(string window, string folder, string name)
+    internal static string Shot(string window, string folder, string name)
     {
         var before = Directory.GetFiles(folder).ToHashSet();
         Xdotool("key", "--window", window, "F12");
@@ -83,7 +101,7 @@ public sealed class PlayARoundTests
         return whole;
     }
 
-    static int Colours(string path)
+    internal static int Colours(string path)
     {
         var image = LoadImage(path);
         try
@@ -104,7 +122,7 @@ public sealed class PlayARoundTests
     }
 
     /// <summary>Share of sampled pixels that changed noticeably, within a band of the picture's height.</summary>
-    static float Difference(string a, string b, float from, float to)
+    internal static float Difference(string a, string b, float from, float to)
     {
         var ia = LoadImage(a);
         var ib = LoadImage(b);
@@ -128,7 +146,7 @@ public sealed class PlayARoundTests
         }
     }
 
-    static string Xdotool(params string[] args)
+    internal static string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -63,6 +63,11 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         screens.ShowScreen<ResultWinScreen>(new ResultScreenInfo { IsLastRound = true });
         Shot(scene, shape, "win-early", 30);
         Shot(scene, shape, "win", 150);
+        ReviewPrompt.Instance.Show("https://example.com/tunora");
+        Shot(scene, shape, "review-prompt", 20);
+        ReviewPrompt.Instance.Close();
+        NoticeBanner.Instance.Show(StoreAccessNotice.AlreadyRunning, 0.5f);
+        Shot(scene, shape, "already-running", 10);
 
         screens.ShowScreen<ProgressChestScreen>(new ProgressChestScreenInfo());
         Shot(scene, shape, "chest-closed", 30);
@@ -82,7 +87,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
     }
 
     /// <summary>Presses and releases the pointer on the middle of the named button.</summary>
-    static void Tap(SceneHarness scene, string name)
+    internal static void Tap(SceneHarness scene, string name)
     {
         var button = GameObject.Find(name)?.GetComponent<Tunora.Engine.UI.RectTransform>() ?? throw new InvalidOperationException("no " + name);
         var bounds = button.WindowBounds;
@@ -118,7 +123,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         }
     }
 
-    sealed class RecordingErrors : ILogSink
+    internal sealed class RecordingErrors : ILogSink
     {
         public readonly List<string> Lines = [];
 

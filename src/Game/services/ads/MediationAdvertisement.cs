@@ -29,7 +29,7 @@ public sealed class MediationAdvertisement : AdvertisementImplemantationBase
         if (sdk == null)
         {
             // Without an SDK every video is refused and no interstitial shows; the game plays on.
-            Log.Error("No ad-mediation SDK is installed: adverts are off");
+            Log.Warning("No ad-mediation SDK is installed: adverts are off");
             return;
         }
         var settings = Settings;

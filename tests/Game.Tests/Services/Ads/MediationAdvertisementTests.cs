@@ -155,6 +155,6 @@ public sealed class MediationAdvertisementTests : IDisposable
         AdvertisementManager.Instance.ShowVideo(answers.Add);
         AdvertisementManager.Instance.ShowInterstitial();
         Assert.Equal([false], answers);
-        Assert.Contains("No ad-mediation SDK is installed: adverts are off", bare.LogLines.Messages(LogLevel.Error));
+        Assert.Contains("No ad-mediation SDK is installed: adverts are off", bare.LogLines.Messages(LogLevel.Warning));
     }
 }

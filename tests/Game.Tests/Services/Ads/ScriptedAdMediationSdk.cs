@@ -26,6 +26,9 @@ public sealed class ScriptedAdMediationSdk : IAdMediationSdk
 
     public int Count(string call) => Calls.Count(c => c == call);
 
+    /// <summary>How many listen for a loaded rewarded video (the cross-promotion catalogue waits on one).</summary>
+    public int Listeners => RewardedVideoLoaded?.GetInvocationList().Length ?? 0;
+
     /// <summary>The requests made so far, without the start-up calls.</summary>
     public IEnumerable<string> Requests => Calls.Where(c => c.StartsWith("request", StringComparison.Ordinal));
 
