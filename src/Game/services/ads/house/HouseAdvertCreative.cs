@@ -5,10 +5,29 @@ using Tunora.Game.State;
 
 namespace Tunora.Game.Services;
 
-/// <summary>What a house advert shows: a look or a dance from the shop, worn and danced by a figure, with its name.</summary>
+/// <summary>
+/// What a house advert shows: a look or a dance from the shop, worn and danced by a figure, with its
+/// name; or another game's promotional video from the cross-promotion cache, with the game's name and,
+/// should the video not play, a look or dance to show instead.
+/// </summary>
 public sealed record HouseAdvertCreative(string Title, PersonModelType Model, DanceType Dance)
 {
     public const string Caption = "Unlock it in the shop";
+    public const string PromotionCaption = "Find it in the store";
+
+    /// <summary>A cached promotional video to play instead of the figure; none for a shop advert.</summary>
+    public string? VideoPath { get; init; }
+
+    /// <summary>Shown instead of a promotional video that cannot be played.</summary>
+    public HouseAdvertCreative? Fallback { get; init; }
+
+    public string Text => VideoPath != null ? PromotionCaption : Caption;
+
+    /// <summary>A promoted game whose video is cached and complete, when the cross-promotion catalogue has one.</summary>
+    public static HouseAdvertCreative? CachedPromotion(HouseAdvertCreative fallback) =>
+        ConfigController.HasInstance && ConfigController.Instance.GetCachedVideo() is { path: { } path } video
+            ? new HouseAdvertCreative(video.name, fallback.Model, fallback.Dance) { VideoPath = path, Fallback = fallback }
+            : null;
 
     /// <summary>
     /// A look or a dance the player does not own yet, drawn from the shop's catalogues; once everything is

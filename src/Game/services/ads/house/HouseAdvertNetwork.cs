@@ -5,8 +5,9 @@ using Tunora.Engine.Platform;
 namespace Tunora.Game.Services;
 
 /// <summary>
-/// The desktop's ad-mediation SDK: a house-advert network serving the game's own adverts (a look or a
-/// dance from the shop). Loads take a little real time and sometimes find nothing to serve (no fill) or
+/// The desktop's ad-mediation SDK: a house-advert network serving the game's own adverts: another game's
+/// cached promotional video when the cross-promotion catalogue has one, else a look or a dance from the
+/// shop. Loads take a little real time and sometimes find nothing to serve (no fill) or
 /// fail for want of a connection, as a real network's do; adverts cover the whole window
 /// (<see cref="HouseAdvertView"/>). Every event is posted to the engine's main thread and arrives at the
 /// start of a frame. Its random draws are its own, so adverts never change what happens in a round.
@@ -237,7 +238,9 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
             else if (unit.Format == AdFormat.Interstitial) Post(() => InterstitialLoadFailed?.Invoke(id, failure));
             return;
         }
-        unit.Loaded = HouseAdvertCreative.Pick(random);
+        // A cached promotional video goes first; the shop's looks and dances fill in.
+        var shop = HouseAdvertCreative.Pick(random);
+        unit.Loaded = unit.Format == AdFormat.Banner ? shop : HouseAdvertCreative.CachedPromotion(shop) ?? shop;
         unit.LoadedAt = Now;
         switch (unit.Format)
         {

@@ -3,6 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Audio;
 using Tunora.Engine.Rendering;
 using Tunora.Engine.UI;
+using Tunora.Engine.Video;
 
 namespace Tunora.Game.Services;
 
@@ -17,6 +18,9 @@ public sealed class HouseAdvertView : Component
 {
     public const string ResourcePath = "Ads/HouseAdvert";
     const float BadgePadding = 44f;
+    const int VideoSize = 512;
+    /// <summary>A promotional video not playable this long after the advert opened gives way to its fallback figure.</summary>
+    const float VideoPatience = 2f;
 
     [SerializeField] internal Text? badgeText;
     [SerializeField] internal Text? countdownText;
@@ -29,6 +33,9 @@ public sealed class HouseAdvertView : Component
     HouseAdvertKind kind;
     HouseAdvertSettings settings = new();
     HouseAdvertStudio? studio;
+    HouseAdvertCreative? creative;
+    VideoPlayer? video;
+    RenderTexture? videoPicture;
     Action? completed;
     Action? closed;
     float elapsed;
@@ -56,7 +63,7 @@ public sealed class HouseAdvertView : Component
     /// Shows the advert. <paramref name="onCompleted"/> runs when a rewarded video has played to its end,
     /// <paramref name="onClosed"/> when the advert goes away, however it ends.
     /// </summary>
-    public void Show(HouseAdvertKind advertKind, HouseAdvertCreative creative, HouseAdvertSettings advertSettings, Action onCompleted, Action onClosed)
+    public void Show(HouseAdvertKind advertKind, HouseAdvertCreative advert, HouseAdvertSettings advertSettings, Action onCompleted, Action onClosed)
     {
         kind = advertKind;
         settings = advertSettings;
@@ -66,8 +73,8 @@ public sealed class HouseAdvertView : Component
         isCompleted = false;
         closesAt = float.PositiveInfinity;
         shownCountdown = (-1, -1);
-        if (titleText != null) titleText.Value = creative.Title;
-        if (captionText != null) captionText.Value = HouseAdvertCreative.Caption;
+        if (advert.VideoPath is { } path) PlayVideo(advert, path);
+        else Stage(advert);
         if (badgeText != null)
         {
             badgeText.Value = kind == HouseAdvertKind.RewardedVideo ? "REWARDED VIDEO" : "AD";
@@ -75,9 +82,6 @@ public sealed class HouseAdvertView : Component
             if (badgeText.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } badge)
                 badge.SizeDelta = badge.SizeDelta with { X = badgeText.PreferredWidth + BadgePadding };
         }
-        studio = new GameObject(nameof(HouseAdvertStudio)).AddComponent<HouseAdvertStudio>();
-        studio.Stage(creative);
-        if (picture != null) picture.Texture = studio.Picture;
         closeButton?.OnClick.AddListener(Close);
         closeButton?.GameObject.SetActive(kind == HouseAdvertKind.RewardedVideo);
 
@@ -109,6 +113,7 @@ public sealed class HouseAdvertView : Component
             if (Exists(camera)) camera.Enabled = true;
         hiddenCameras.Clear();
         if (studio != null) Destroy(studio.GameObject);
+        if (videoPicture != null) Destroy(videoPicture);
         Destroy(GameObject);
         closed?.Invoke();
     }
@@ -117,6 +122,13 @@ public sealed class HouseAdvertView : Component
     {
         if (!isShowing) return;
         elapsed += Time.UnscaledDeltaTime;
+        if (video != null && !video.IsPrepared && elapsed >= VideoPatience && creative?.Fallback is { } fallback)
+        {
+            Log.Warning($"House adverts: the video of {creative.Title} did not play; showing {fallback.Title}");
+            Destroy(video);
+            video = null;
+            Stage(fallback);
+        }
         if (!isCompleted && elapsed >= Length)
         {
             isCompleted = true;
@@ -126,6 +138,39 @@ public sealed class HouseAdvertView : Component
         if (kind == HouseAdvertKind.Interstitial && elapsed >= settings.interstitialClosableAfter) closeButton?.GameObject.SetActive(true);
         Refresh();
         if (elapsed >= closesAt || (CanClose && Input.GetKeyDown(Key.Escape, this))) Close();
+    }
+
+    public bool IsPlayingVideo => video != null && video.IsPlaying;
+
+    /// <summary>What the advert shows now (a fallback once the video gave way).</summary>
+    public HouseAdvertCreative? Creative => creative;
+
+    void Stage(HouseAdvertCreative shown)
+    {
+        creative = shown;
+        Label(shown);
+        studio = new GameObject(nameof(HouseAdvertStudio)).AddComponent<HouseAdvertStudio>();
+        studio.Stage(shown);
+        if (picture != null) picture.Texture = studio.Picture;
+    }
+
+    void PlayVideo(HouseAdvertCreative shown, string path)
+    {
+        creative = shown;
+        Label(shown);
+        videoPicture = new RenderTexture(VideoSize, VideoSize, "HouseAdvertVideo");
+        video = GameObject.AddComponent<VideoPlayer>();
+        video.TargetTexture = videoPicture;
+        video.Loop = true;
+        video.SourcePath = path;
+        video.Play();
+        if (picture != null) picture.Texture = videoPicture;
+    }
+
+    void Label(HouseAdvertCreative shown)
+    {
+        if (titleText != null) titleText.Value = shown.Title;
+        if (captionText != null) captionText.Value = shown.Text;
     }
 
     protected override void OnDestroy()
