@@ -9,14 +9,14 @@ public readonly record struct RawInput(
     Vector2 MousePosition,
     int TouchCount,
     Vector2 TouchPosition,
-    bool SpaceDown,
+    IReadOnlyCollection<Key> HeldKeys,
     bool AltDown,
     IReadOnlyList<Key> KeysPressed,
     bool ScreenshotPressed,
     bool StatsPressed)
 {
-    /// <summary>Any of the three "fingers": the left mouse button, the first touch, the space bar.</summary>
-    public bool FingerDown => MouseDown || TouchCount > 0 || SpaceDown;
+    /// <summary>The "finger" of the pointer: the left mouse button or the first touch.</summary>
+    public bool FingerDown => MouseDown || TouchCount > 0;
 
     /// <summary>A touch wins over the mouse when both are present.</summary>
     public Vector2 FingerPosition => TouchCount > 0 ? TouchPosition : MousePosition;

@@ -12,4 +12,7 @@ public static class Input
     public static bool PointerPressed => State.PointerPressedThisFrame;
     public static bool PointerReleased => State.PointerReleasedThisFrame;
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool AnyKeyDown => State.AnyKeyDown;
 }

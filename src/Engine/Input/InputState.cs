@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tunora.Engine;
 
-/// <summary>Keys the game reacts to; the desktop maps its keyboard onto these.</summary>
+/// <summary>Keys and gamepad buttons the game reacts to; the desktop maps its devices onto these.</summary>
 public enum Key
 {
     Space,
@@ -14,6 +14,17 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+    /// <summary>Tab with Shift held: focus moves backwards.</summary>
+    BackTab,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
+    /// <summary>The lower face button (A on most pads).</summary>
+    GamepadA,
+    /// <summary>The right face button (B on most pads).</summary>
+    GamepadB,
 }
 
 /// <summary>
@@ -27,7 +38,10 @@ public sealed class InputState
     bool queuedPress;
     bool queuedRelease;
     readonly HashSet<Key> keysQueued = [];
+    readonly HashSet<Key> keysReleasedQueued = [];
+    readonly HashSet<Key> keysHeld = [];
     readonly HashSet<Key> keysThisFrame = [];
+    readonly HashSet<Key> keysReleasedThisFrame = [];
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -63,9 +77,44 @@ public sealed class InputState
         queuedRelease = false;
     }
 
-    public void PressKey(Key key) => keysQueued.Add(key);
+    /// <summary>A key pressed and released between two frames (a tap).</summary>
+    public void PressKey(Key key)
+    {
+        keysQueued.Add(key);
+        keysReleasedQueued.Add(key);
+    }
 
+    /// <summary>Reports a key going down and staying down until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        if (!keysHeld.Add(key)) return;
+        keysQueued.Add(key);
+    }
+
+    public void KeyUp(Key key)
+    {
+        if (!keysHeld.Remove(key)) return;
+        keysReleasedQueued.Add(key);
+    }
+
+    /// <summary>Forgets every held key without releases (focus lost while keys were down).</summary>
+    public void CancelKeys()
+    {
+        keysHeld.Clear();
+        keysQueued.Clear();
+        keysReleasedQueued.Clear();
+    }
+
+    /// <summary>The key went down since the last frame.</summary>
     public bool GetKeyDown(Key key) => keysThisFrame.Contains(key);
+
+    /// <summary>The key came up since the last frame (a tap reports its press and its release in one frame).</summary>
+    public bool GetKeyUp(Key key) => keysReleasedThisFrame.Contains(key);
+
+    public bool GetKey(Key key) => keysHeld.Contains(key);
+
+    /// <summary>Any key or button went down this frame.</summary>
+    public bool AnyKeyDown => keysThisFrame.Count > 0;
 
     internal void BeginFrame()
     {
@@ -77,5 +126,8 @@ public sealed class InputState
         keysThisFrame.Clear();
         keysThisFrame.UnionWith(keysQueued);
         keysQueued.Clear();
+        keysReleasedThisFrame.Clear();
+        keysReleasedThisFrame.UnionWith(keysReleasedQueued);
+        keysReleasedQueued.Clear();
     }
 }
