@@ -19,6 +19,7 @@ public static class UiSpriteLibrary
         ["Card"] = PanelSprites.Card,
         ["Pill"] = PanelSprites.Pill,
         ["Circle"] = PanelSprites.Circle,
+        ["FocusRing"] = PanelSprites.FocusRing,
         ["StageCurrent"] = () => PanelSprites.StageMarker("StageCurrent", UiPalette.Yellow,
             PolygonShape.Star(new System.Numerics.Vector2(32, 33), 14, 6)),
         ["StagePassed"] = () => PanelSprites.StageMarker("StagePassed", UiPalette.Green,

@@ -5,8 +5,9 @@ using Tunora.Game.Screens;
 namespace Tunora.Game.Gameplay;
 
 /// <summary>
-/// The keys a desktop player expects: M switches the music; Esc closes the popup on top, or else opens
-/// (and closes) the settings panel, and the game stands still while that panel is open.
+/// The keys a desktop player expects: M switches the music; Esc (or gamepad B) goes back: it closes the
+/// popup on top, or what the screen on top has open, or else opens (and closes) the settings panel of the
+/// game screen, and the game stands still while that panel is open.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -21,7 +22,15 @@ public sealed class KeyboardShortcuts : Component
             if (Exists(settings)) settings.ToggleMusic();
             else MusicManager.Instance.SwitchVolumeAvailability();
         }
-        if (Input.GetKeyDown(Key.Escape) && !ScreensManager.Instance.HideTopPopup()) settings?.TogglePanel();
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) Back();
         Time.TimeScale = Exists(settings) && settings.IsSettingsOpen ? 0f : 1f;
+    }
+
+    void Back()
+    {
+        var screens = ScreensManager.Instance;
+        if (screens.HideTopPopup()) return;
+        if (screens.TopScreen is IBackHandler handler && handler.OnBack()) return;
+        if (Exists(settings) && (settings.IsSettingsOpen || screens.TopScreen is GameScreen)) settings.TogglePanel();
     }
 }

@@ -23,6 +23,9 @@ public class ScreenBase : Component, IScreen
 
     public bool IsActive => screenCanvas != null && screenCanvas.Enabled;
 
+    /// <summary>Where the keyboard focus starts on this screen; none for the first element in reading order.</summary>
+    public virtual GameObject? DefaultFocus => null;
+
     protected override void Awake()
     {
         // A template without a canvas still gets a visibility switch rather than failing on first show.

@@ -22,6 +22,9 @@ public sealed class GameScreenLayout
 
     public required GameObject InputArea { get; init; }
     public required GameObject Idle { get; init; }
+    public required Text HoldLabel { get; init; }
+    public required Text ReleaseLabel { get; init; }
+    public required Text DancingLabel { get; init; }
     public required RectTransform FingerTrack { get; init; }
     public required RectTransform Finger { get; init; }
     public required Text StageText { get; init; }
@@ -45,8 +48,10 @@ public sealed class GameScreenLayout
         safe.GameObject.AddComponent<SafeAreaController>();
 
         var idle = Stretch("Idle", safe.Transform);
-        Label(Anchored("HoldLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, 60)), "HOLD TO DANCE", 48);
-        Label(Anchored("ReleaseLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(420, 36)), "release to grab a chair!", 26,
+        var holdLabel = Label(Anchored("HoldLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, 60)), PressModeHint.HoldTitle, 48);
+        var releaseLabel = Label(Anchored("ReleaseLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(420, 36)), PressModeHint.HoldLine, 26,
+            color: UiPalette.Yellow);
+        var dancingLabel = Label(Anchored("DancingLabel", safe.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, 60)), PressModeHint.DancingLine, 40,
             color: UiPalette.Yellow);
         var track = Anchored("FingerTrack", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(260, 14));
         Picture(track, UiSpriteLibrary.Get("Pill"), UiPalette.Backing, ImageType.Sliced);
@@ -79,6 +84,9 @@ public sealed class GameScreenLayout
         {
             InputArea = input.GameObject,
             Idle = idle.GameObject,
+            HoldLabel = holdLabel,
+            ReleaseLabel = releaseLabel,
+            DancingLabel = dancingLabel,
             FingerTrack = track,
             Finger = finger,
             StageText = stageText,

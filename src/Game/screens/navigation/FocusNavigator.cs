@@ -1,0 +1,164 @@
+using System.Numerics;
+using Tunora.Engine;
+using Tunora.Engine.UI;
+
+namespace Tunora.Game.Screens;
+
+/// <summary>
+/// Plays every screen without a mouse. The focus lives on the screen or popup on top: Tab and Shift+Tab
+/// step through its reading order, the arrow keys and the d-pad move to the nearest element that way,
+/// and Enter, Space or gamepad A press the focused element and let it go on release, exactly as a finger
+/// would (so on the play area they are the finger of the round). The ring around the focus shows while
+/// the player uses keys or a gamepad and hides at the next mouse or touch press.
+/// </summary>
+public sealed class FocusNavigator : Component
+{
+    /// <summary>The ring drawn round the focused element; it lives on a canvas of its own above the screens.</summary>
+    [SerializeField] internal RectTransform? ring;
+    /// <summary>How far the ring stands out of the element, in window pixels.</summary>
+    [SerializeField] internal float ringMargin = 6;
+
+    static readonly Key[] ConfirmKeys = [Key.Enter, Key.Space, Key.GamepadA];
+
+    readonly List<RectTransform> order = [];
+    ScreenBase? scope;
+    RectTransform? focused;
+    GameObject? pressed;
+    bool usingKeys;
+
+    /// <summary>The focused element, or none.</summary>
+    public RectTransform? Focused => focused;
+
+    /// <summary>What the focus can reach on the screen on top, in order, as of this frame.</summary>
+    public IReadOnlyList<RectTransform> Order => order;
+
+    /// <summary>The ring is shown (keys or a gamepad are in use and something has the focus).</summary>
+    public bool IsRingShown => ring != null && ring.GameObject.ActiveSelf;
+
+    protected override void Update()
+    {
+        if (Input.PointerPressed) usingKeys = false;
+        var top = ScreensManager.HasInstance ? ScreensManager.Instance.TopScreen : null;
+        if (top != scope)
+        {
+            scope = top;
+            focused = null;
+        }
+        if (scope == null) order.Clear();
+        else FocusOrder.Collect(scope, order);
+        if (focused == null || !order.Contains(focused)) focused = DefaultFocus();
+
+        var step = ReadStep();
+        if (step != Vector2.Zero || Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.BackTab))
+        {
+            usingKeys = true;
+            Move(step);
+        }
+        foreach (var key in ConfirmKeys)
+        {
+            if (Input.GetKeyDown(key)) Press();
+            if (Input.GetKeyUp(key)) Release(!AnyConfirmHeld());
+        }
+        PlaceRing();
+    }
+
+    RectTransform? DefaultFocus()
+    {
+        if (scope?.DefaultFocus is { } preferred)
+            return order.FirstOrDefault(r => r.GameObject == preferred);
+        return order.Count > 0 ? order[0] : null;
+    }
+
+    static Vector2 ReadStep()
+    {
+        var step = Vector2.Zero;
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.GamepadUp)) step.Y -= 1;
+        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.GamepadDown)) step.Y += 1;
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.GamepadLeft)) step.X -= 1;
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.GamepadRight)) step.X += 1;
+        return step;
+    }
+
+    void Move(Vector2 direction)
+    {
+        if (order.Count == 0) return;
+        var index = focused == null ? -1 : order.IndexOf(focused);
+        if (direction != Vector2.Zero && index >= 0 && Nearest(order[index], direction) is { } near)
+        {
+            focused = near;
+            return;
+        }
+        var backwards = Input.GetKeyDown(Key.BackTab) || direction.X < 0 || direction.Y < 0;
+        // The first step after the focus was lost lands on the first or last element.
+        if (index < 0) focused = order[backwards ? order.Count - 1 : 0];
+        else focused = order[(index + (backwards ? order.Count - 1 : 1)) % order.Count];
+    }
+
+    /// <summary>The element whose centre lies most nearly in the direction; sideways distance counts double.</summary>
+    RectTransform? Nearest(RectTransform from, Vector2 direction)
+    {
+        var origin = Centre(from.WindowBounds);
+        RectTransform? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in order)
+        {
+            if (candidate == from || candidate.GetComponent<Button>() == null) continue;
+            var d = Centre(candidate.WindowBounds) - origin;
+            var along = Vector2.Dot(d, Vector2.Normalize(direction));
+            if (along <= 1f) continue;
+            var across = (d - along * Vector2.Normalize(direction)).Length();
+            var score = along + 2 * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        return best;
+    }
+
+    void Press()
+    {
+        usingKeys = true;
+        if (pressed != null || focused == null) return;
+        pressed = focused.GameObject;
+        var data = new PointerEventData();
+        UiEvents.Execute<IPointerDownHandler>(pressed, h => h.OnPointerDown(data));
+    }
+
+    void Release(bool lastKeyUp)
+    {
+        if (pressed == null || !lastKeyUp) return;
+        var target = pressed;
+        pressed = null;
+        var data = new PointerEventData();
+        UiEvents.Execute<IPointerUpHandler>(target, h => h.OnPointerUp(data));
+        // A click needs the release on what was pressed, as with a finger.
+        if (focused != null && focused.GameObject == target)
+            UiEvents.Execute<IPointerClickHandler>(target, h => h.OnPointerClick(data));
+    }
+
+    static bool AnyConfirmHeld()
+    {
+        foreach (var key in ConfirmKeys)
+            if (Input.GetKey(key)) return true;
+        return false;
+    }
+
+    void PlaceRing()
+    {
+        if (ring == null) return;
+        // The play area covers the window: it gets no ring, the hint on the screen says what to press.
+        var show = usingKeys && focused != null && focused.GetComponent<Button>() != null;
+        if (ring.GameObject.ActiveSelf != show) ring.GameObject.SetActive(show);
+        if (!show) return;
+        var b = focused!.WindowBounds;
+        var scale = ring.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        ring.SetAnchors(Vector2.Zero);
+        ring.Pivot = Vector2.Zero;
+        ring.AnchoredPosition = new Vector2(b.X - ringMargin, Screen.Height - b.Y - b.Height - ringMargin) / scale;
+        ring.SizeDelta = new Vector2(b.Width + 2 * ringMargin, b.Height + 2 * ringMargin) / scale;
+    }
+
+    static Vector2 Centre(Rect r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+}
