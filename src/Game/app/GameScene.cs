@@ -3,6 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Audio;
 using Tunora.Engine.Content;
 using Tunora.Engine.Rendering;
+using Tunora.Game.Content;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
@@ -58,7 +59,7 @@ public static class GameScene
         levels.Configure(Settings<LevelDatas>(), Settings<SpeakersSettings>(), Settings<DanceSettings>(), Settings<PersonModelsSettings>(), cameraController);
 
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
-        Screens.FocusRingTemplate.Build();
+        FocusRingTemplate.Build();
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();

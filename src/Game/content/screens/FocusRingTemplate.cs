@@ -1,9 +1,8 @@
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The keyboard and gamepad navigator with its focus ring: a canvas of its own in window pixels, drawn

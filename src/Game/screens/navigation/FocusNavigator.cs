@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 
 namespace Tunora.Game.Screens;

@@ -1,4 +1,5 @@
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 using Tunora.Game.Gameplay;
 

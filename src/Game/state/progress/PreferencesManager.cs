@@ -1,4 +1,5 @@
 using Tunora.Engine;
+using Tunora.Engine.Storage;
 using Tunora.Game.Core;
 
 namespace Tunora.Game.State;
