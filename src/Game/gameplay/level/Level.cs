@@ -81,7 +81,7 @@ public sealed partial class Level : Component, ILevel
         return location;
     }
 
-    Vector3 Centre => (levelCenter ?? Transform).Position;
+    public Vector3 Centre => (levelCenter ?? Transform).Position;
 
     public void Initialize(LevelInfo info)
     {
