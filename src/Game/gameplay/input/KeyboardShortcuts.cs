@@ -12,6 +12,7 @@ namespace Tunora.Game.Gameplay;
 public sealed class KeyboardShortcuts : Component
 {
     SettingsController? settings;
+    bool pausedByPanel;
 
     protected override void Update()
     {
@@ -23,7 +24,11 @@ public sealed class KeyboardShortcuts : Component
             else MusicManager.Instance.SwitchVolumeAvailability();
         }
         if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) Back();
-        Time.TimeScale = Exists(settings) && settings.IsSettingsOpen ? 0f : 1f;
+        // Only a change of the panel moves the time scale: a replay may hold the game still meanwhile.
+        var open = Exists(settings) && settings.IsSettingsOpen;
+        if (open == pausedByPanel) return;
+        pausedByPanel = open;
+        Time.TimeScale = open ? 0f : 1f;
     }
 
     void Back()
