@@ -34,6 +34,7 @@ public static class UiSpriteLibrary
         ["IconFinger"] = IconSprites.Finger,
         ["IconStar"] = IconSprites.Star,
         ["IconCheck"] = IconSprites.Check,
+        ["IconSliders"] = IconSprites.Sliders,
         ["IconCross"] = IconSprites.Cross,
         ["IconArrow"] = IconSprites.Arrow,
         ["IconPlay"] = IconSprites.Play,

@@ -51,8 +51,8 @@ public static class ReplayMarkers
         var b = new MeshBuilder();
         b.Annulus(0.5f, 0.64f, 0, 360, 40, PlayerColor, Matrix4x4.Identity);
         // An arrow pointing down at the player, above its head.
-        b.Cylinder(0.22f, 0f, 0.4f, 16, PlayerTrim, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, 2.6f, 0));
-        b.Cylinder(0.08f, 0.08f, 0.45f, 10, PlayerTrim, Matrix4x4.CreateTranslation(0, 2.6f, 0));
+        b.Cylinder(0.16f, 0f, 0.3f, 16, PlayerTrim, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, 2.3f, 0));
+        b.Cylinder(0.06f, 0.06f, 0.3f, 10, PlayerTrim, Matrix4x4.CreateTranslation(0, 2.3f, 0));
         return b.ToMesh("Player Marker");
     }
 }

@@ -20,6 +20,8 @@ public sealed class SettingsController : Component
     [SerializeField] internal Button? musicButton;
     [SerializeField] internal Button? vibrateButton;
     [SerializeField] internal Button? privacyPolicyButton;
+    /// <summary>Opens the settings screen with the ways to play and the comfort settings.</summary>
+    [SerializeField] internal Button? moreSettingsButton;
     [SerializeField] internal RectTransform? settingRectTransform;
     [SerializeField] internal Color enabledColor = Color.White;
     [SerializeField] internal Color disabledColor = Color.White;
@@ -40,6 +42,7 @@ public sealed class SettingsController : Component
         musicButton?.OnClick.AddListener(OnMusicButtonClick);
         vibrateButton?.OnClick.AddListener(OnVibrateButtonClick);
         privacyPolicyButton?.OnClick.AddListener(OnPrivacyPolicyClicked);
+        moreSettingsButton?.OnClick.AddListener(OnMoreSettingsClicked);
         RefreshMusicButton();
         RefreshVibrateButton();
     }
@@ -50,6 +53,7 @@ public sealed class SettingsController : Component
         musicButton?.OnClick.RemoveListener(OnMusicButtonClick);
         vibrateButton?.OnClick.RemoveListener(OnVibrateButtonClick);
         privacyPolicyButton?.OnClick.RemoveListener(OnPrivacyPolicyClicked);
+        moreSettingsButton?.OnClick.RemoveListener(OnMoreSettingsClicked);
     }
 
     /// <summary>
@@ -83,6 +87,8 @@ public sealed class SettingsController : Component
         VibrationManager.Instance.IsVibrationAvailable = !VibrationManager.Instance.IsVibrationAvailable;
         RefreshVibrateButton();
     }
+
+    void OnMoreSettingsClicked() => ScreensManager.Instance.ShowPopup<SettingsScreen>();
 
     void OnPrivacyPolicyClicked()
     {

@@ -21,6 +21,9 @@ public sealed class FallReplayView : Component
 
     public bool IsPlaying => replay != null && replay.IsPlaying;
 
+    /// <summary>The cause as the replay names it.</summary>
+    public string CauseLine => causeText?.Value ?? "";
+
     /// <summary>Called when the lose screen shows.</summary>
     public void Open()
     {

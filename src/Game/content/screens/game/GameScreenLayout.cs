@@ -33,6 +33,7 @@ public sealed class GameScreenLayout
     public required Button MusicButton { get; init; }
     public required Button VibrateButton { get; init; }
     public required Button PrivacyButton { get; init; }
+    public required Button MoreSettingsButton { get; init; }
     public required Button LocationsButton { get; init; }
     public required Button PersonShopButton { get; init; }
     public required Button SpeakersShopButton { get; init; }
@@ -70,7 +71,7 @@ public sealed class GameScreenLayout
 
         // Parked just off the left edge; opening slides it right by its own width.
         var panel = Node("SettingsPanel", safe.Transform, new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(-SettingsPanelWidth / 2, -112),
-            new Vector2(SettingsPanelWidth, 312));
+            new Vector2(SettingsPanelWidth, 406));
         Picture(panel, UiSpriteLibrary.Get("Card"), UiPalette.Backing, ImageType.Sliced, raycastTarget: true);
         var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 14;
@@ -96,6 +97,8 @@ public sealed class GameScreenLayout
             VibrateButton = Toggle("VibrateButton", "IconVibration"),
             PrivacyButton = RoundButton(Node("PrivacyButton", panel.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 80)),
                 UiPalette.Blue, UiSpriteLibrary.Get("IconShield")),
+            MoreSettingsButton = RoundButton(Node("MoreSettingsButton", panel.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 80)),
+                UiPalette.Orange, UiSpriteLibrary.Get("IconSliders")),
             LocationsButton = RoundButton(Anchored("LocationsButton", safe.Transform, new Vector2(1, 1), new Vector2(-16, -104), new Vector2(84, 84)),
                 UiPalette.Orange, UiSpriteLibrary.Get("IconMapPin"), "MAP"),
             PersonShopButton = RoundButton(Anchored("PersonShopButton", safe.Transform, new Vector2(0, 0), new Vector2(20, 54), new Vector2(108, 108)),

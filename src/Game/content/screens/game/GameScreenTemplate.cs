@@ -47,6 +47,7 @@ public static class GameScreenTemplate
         settings.musicButton = layout.MusicButton;
         settings.vibrateButton = layout.VibrateButton;
         settings.privacyPolicyButton = layout.PrivacyButton;
+        settings.moreSettingsButton = layout.MoreSettingsButton;
         settings.settingRectTransform = layout.SettingsPanel;
         settings.enabledColor = UiPalette.ToggleOn;
         settings.disabledColor = UiPalette.ToggleOff;
