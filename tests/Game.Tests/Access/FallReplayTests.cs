@@ -74,7 +74,14 @@ public sealed class FallReplayTests
         game.StepSeconds(1f);
         Assert.InRange(replay.PlayTime - start, 0.3f, 0.5f);
 
-        // Esc ends it, as the back button would.
+        // While it plays, keys reach its back button only; Enter there ends it, and so does Esc.
+        Assert.Equal(["BackButton"], KeyRig.Navigator.Order.Select(r => r.GameObject.Name));
+        game.Tap(Engine.Key.Enter);
+        Assert.False(view.IsPlaying);
+        game.Step();
+        Assert.Equal("WhyButton", KeyRig.Navigator.Order[0].GameObject.Name);
+        view.Play();
+        game.Step();
         game.Tap(Engine.Key.Escape);
         Assert.False(view.IsPlaying);
         Assert.Equal(1f, Time.TimeScale);
