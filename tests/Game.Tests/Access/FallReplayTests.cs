@@ -78,8 +78,10 @@ public sealed class FallReplayTests
         Assert.Equal(["BackButton"], KeyRig.Navigator.Order.Select(r => r.GameObject.Name));
         game.Tap(Engine.Key.Enter);
         Assert.False(view.IsPlaying);
+        Assert.Equal(rest, runner.Transform.Position);
         game.Step();
         Assert.Equal("WhyButton", KeyRig.Navigator.Order[0].GameObject.Name);
+        rest = runner.Transform.Position;
         view.Play();
         game.Step();
         game.Tap(Engine.Key.Escape);
