@@ -82,6 +82,15 @@ public sealed class KeyboardPlayRenderingTests(WindowFixture window, ITestOutput
         Frames(1, Key.Escape);
         Assert.False(view.IsPlaying);
         Assert.Equal(1f, Time.TimeScale);
+
+        // The largest interface this window allows, on the game screen and the settings screen.
+        Game.State.PreferencesManager.Instance.InterfaceScale = 200;
+        screens.ShowScreen<GameScreen>();
+        Frames(20);
+        using (Shot("scaled-game")) { }
+        screens.ShowPopup<SettingsScreen>();
+        Frames(20);
+        using (Shot("scaled-settings")) { }
     }
 
     static Level? CurrentLevel => LevelManager.Instance.CurrentLevel;

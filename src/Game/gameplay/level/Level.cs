@@ -160,7 +160,12 @@ public sealed partial class Level : Component, ILevel
 
     public void PlayWinStageParticles()
     {
-        foreach (var particles in winStageParticles) particles.Play(true);
+        var scale = PreferencesManager.Instance.ParticleScale;
+        foreach (var particles in winStageParticles)
+        {
+            particles.EmissionScale = scale;
+            particles.Play(true);
+        }
     }
 
     public void StopWinStageParticles()

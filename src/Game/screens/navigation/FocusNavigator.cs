@@ -44,6 +44,8 @@ public sealed class FocusNavigator : Component
         {
             scope = top;
             focused = null;
+            // A screen shown this frame is laid out only in the late update; its places are needed now.
+            Canvas.ForceUpdateCanvases();
         }
         if (scope == null) order.Clear();
         else FocusOrder.Collect(scope, order);

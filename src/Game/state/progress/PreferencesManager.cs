@@ -34,6 +34,9 @@ public sealed class PreferencesManager : Singleton<PreferencesManager>
         set => SetFlag(PrefsKeys.IsReduceMotion, value);
     }
 
+    /// <summary>How many of the authored confetti and sparkles fly: a quarter with reduced motion.</summary>
+    public float ParticleScale => IsReduceMotion ? 0.25f : 1f;
+
     /// <summary>Draws the player's straight run while the finger is held.</summary>
     public bool IsAimLine
     {

@@ -18,6 +18,8 @@ public sealed class GameScreenLayout
     public const float SettingsPanelWidth = 112;
     /// <summary>How far the hint's finger swings to either side of the track's middle.</summary>
     public const float FingerSwing = 60;
+    /// <summary>Width kept free at each side for the gear's and the map's columns.</summary>
+    const float CornerColumn = 108;
 
     public required GameObject InputArea { get; init; }
     public required GameObject Idle { get; init; }
@@ -47,19 +49,30 @@ public sealed class GameScreenLayout
         var safe = Stretch("SafeArea", root.Transform);
         safe.GameObject.AddComponent<SafeAreaController>();
 
-        var idle = Stretch("Idle", safe.Transform);
+        // The hint keeps its reference layout, scaled down when a larger interface leaves less room.
+        var fitted = Node("Column", safe.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, ScreensManagerTemplate.ReferenceResolution);
+        fitted.GameObject.AddComponent<ScaleToFit>().DesignSize = ScreensManagerTemplate.ReferenceResolution;
+        var idle = Stretch("Idle", fitted.Transform);
         var holdLabel = Label(Anchored("HoldLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, 60)), PressModeHint.HoldTitle, 48);
         var releaseLabel = Label(Anchored("ReleaseLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(420, 36)), PressModeHint.HoldLine, 26,
             color: UiPalette.Yellow);
-        var dancingLabel = Label(Anchored("DancingLabel", safe.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, 60)), PressModeHint.DancingLine, 40,
+        var dancingLabel = Label(Anchored("DancingLabel", fitted.Transform, new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(420, 60)), PressModeHint.DancingLine, 40,
             color: UiPalette.Yellow);
         var track = Anchored("FingerTrack", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(260, 14));
         Picture(track, UiSpriteLibrary.Get("Pill"), UiPalette.Backing, ImageType.Sliced);
         var finger = Node("Finger", track.Transform, new Vector2(0.5f), new Vector2(0.3f, 0.95f), new Vector2(-FingerSwing, 0), new Vector2(84, 84));
         Picture(finger, UiSpriteLibrary.Get("IconFinger"), UiPalette.White);
 
-        // A row of its own under the gear and the coins bar, so that neither covers the label.
-        var stage = Anchored("Stage", safe.Transform, new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(300, 100));
+        // A row of its own under the gear and the coins bar and between the gear's and the map's columns,
+        // so that none covers the label; a larger interface shrinks the strip to fit between them.
+        var band = Stretch("StageBand", safe.Transform, CornerColumn, 0, CornerColumn, 0);
+        band.AnchorMin = new Vector2(0, 1);
+        band.Pivot = new Vector2(0.5f, 1);
+        band.SizeDelta = new Vector2(-2 * CornerColumn, 100);
+        band.AnchoredPosition = new Vector2(0, -108);
+        var stage = Anchored("Stage", band.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 100));
+        stage.Pivot = new Vector2(0.5f, 1);
+        stage.GameObject.AddComponent<ScaleToFit>().DesignSize = new Vector2(300, 100);
         var stageText = Label(Anchored("StageText", stage.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 44)), "STAGE 1", 38);
         var row = Anchored("StageRow", stage.Transform, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(300, MarkerSize + 8));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();

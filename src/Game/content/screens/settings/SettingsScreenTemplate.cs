@@ -48,7 +48,7 @@ public static class SettingsScreenTemplate
         SettingsRow Stepper(string name, string label)
         {
             var row = Row(name, label);
-            var less = ChunkyButton(Node("Less", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-134, 0), new Vector2(64, 64)), UiPalette.Blue, "−", fontSize: 36);
+            var less = ChunkyButton(Node("Less", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-134, 0), new Vector2(64, 64)), UiPalette.Blue, "-", fontSize: 40);
             var value = Label(Node("Value", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-72, 0), new Vector2(64, 60)), "100%", 24);
             var more = ChunkyButton(Node("More", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(64, 64)), UiPalette.Blue, "+", fontSize: 36);
             return new SettingsRow { less = less, more = more, valueText = value };
