@@ -61,6 +61,7 @@ public static class GameScene
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
         FocusRingTemplate.Build();
         ReplayMarkers.Build(new GameObject(nameof(RoundRecorder)).AddComponent<RoundRecorder>());
+        EffectSoundsTemplate.Build(new GameObject(nameof(SoundEffects)));
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();
