@@ -31,6 +31,9 @@ public sealed class DesktopHost
     readonly StatsOverlay overlay = new();
     Runtime engine = null!;
     SqliteKeyValueStore? store;
+    EventLog? events;
+    FreedesktopNotifier? notifier;
+    DesktopNotifications? notifications;
     RaylibRenderer renderer = null!;
     WindowController window = null!;
     FocusPause focus = null!;
@@ -78,7 +81,14 @@ public sealed class DesktopHost
         {
             store = opening.GetAwaiter().GetResult();
             engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
-            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
+            events = new EventLog(Path.Combine(dataFolder, EventLog.FileName), EventLog.DefaultRotateBytes);
+            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(events);
+            AttributionSdk.Instance.Backend = new JsonLinesAttribution(events);
+            SocialSdk.Instance.Backend = new JsonLinesSocialSdk(events);
+            notifier = FreedesktopNotifier.ForSession();
+            notifications = DesktopNotifications.ForSession(dataFolder, notifier);
+            LocalNotificationsSdk.Instance.Backend = notifications;
+            if (options.NoReminders && RemindersSwitch.Instance.IsOn) RemindersSwitch.Instance.Switch(false);
             engine.Audio = RaylibAudioBackend.Open();
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);
@@ -94,7 +104,10 @@ public sealed class DesktopHost
         {
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
+            notifications?.Dispose();
+            notifier?.Dispose();
             store?.Dispose();
+            events?.Dispose();
             CloseWindow();
         }
     }

@@ -13,12 +13,13 @@ public sealed class JsonLinesGameAnalyticsTests
     {
         using var folder = new TempFolder();
         var dataFolder = Path.Combine(folder.Path, "not yet made");
-        var analytics = new JsonLinesGameAnalytics(dataFolder);
+        using var log = new EventLog(Path.Combine(dataFolder, EventLog.FileName), EventLog.DefaultRotateBytes);
+        var analytics = new JsonLinesGameAnalytics(log);
 
         analytics.Initialize();
         analytics.Send(AnalyticsEvent.ProgressionEvent(ProgressionStatus.Complete, "level1", 300));
         analytics.Send(AnalyticsEvent.ResourceEvent(ResourceFlow.Sink, "Coins", 750, "Dance", "level1"));
-        new JsonLinesGameAnalytics(dataFolder).Send(AnalyticsEvent.DesignEvent("Level:Skip"));
+        new JsonLinesGameAnalytics(log).Send(AnalyticsEvent.DesignEvent("Level:Skip"));
 
         var lines = File.ReadAllLines(Path.Combine(dataFolder, "events.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(["session", "progression", "resource", "design"], lines.Select(l => l.GetProperty("kind").GetString()));
@@ -40,13 +41,14 @@ public sealed class JsonLinesGameAnalyticsTests
         Log.AddSink(log);
         try
         {
-            new JsonLinesGameAnalytics(blocked).Send(AnalyticsEvent.DesignEvent("Level:Skip"));
+            using var events = new EventLog(Path.Combine(blocked, EventLog.FileName), EventLog.DefaultRotateBytes);
+            new JsonLinesGameAnalytics(events).Send(AnalyticsEvent.DesignEvent("Level:Skip"));
         }
         finally
         {
             Log.RemoveSink(log);
         }
 
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Analytics event not written: ", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Event not written", StringComparison.Ordinal));
     }
 }

@@ -21,7 +21,7 @@ public sealed class FocusNavigationTests : IDisposable
     public static TheoryData<string, string[]> Orders() => new()
     {
         { "game", ["InputArea", "SettingsButton", "LocationsButton", "PersonShopButton", "SpeakersShopButton"] },
-        { "game+panel", ["InputArea", "SettingsButton", "MusicButton", "LocationsButton", "VibrateButton", "PrivacyButton", "MoreSettingsButton", "PersonShopButton", "SpeakersShopButton"] },
+        { "game+panel", ["InputArea", "SettingsButton", "MusicButton", "LocationsButton", "VibrateButton", "RemindersButton", "PrivacyButton", "MoreSettingsButton", "PersonShopButton", "SpeakersShopButton"] },
         { "settings", ["CloseButton", "Switch", "Switch", "Switch", "Less", "More", "Less", "More", "Less", "More"] },
         { "locations", ["CloseButton"] },
         { "win-stage", ["ContinueButton"] },

@@ -5,12 +5,13 @@ using Tunora.Engine.Tweens;
 using Tunora.Engine.UI;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Services;
 
 namespace Tunora.Game.Screens;
 
 /// <summary>
-/// The settings panel: the gear slides it in and out, the toggles switch music and vibration (their
-/// buttons tinted by the state), and the privacy button opens the policy in the browser.
+/// The settings panel: the gear slides it in and out, the toggles switch music, vibration and the evening
+/// reminders (their buttons tinted by the state), and the privacy button opens the policy in the browser.
 /// </summary>
 public sealed class SettingsController : Component
 {
@@ -19,6 +20,7 @@ public sealed class SettingsController : Component
     [SerializeField] internal Button? settingsButton;
     [SerializeField] internal Button? musicButton;
     [SerializeField] internal Button? vibrateButton;
+    [SerializeField] internal Button? remindersButton;
     [SerializeField] internal Button? privacyPolicyButton;
     /// <summary>Opens the settings screen with the ways to play and the comfort settings.</summary>
     [SerializeField] internal Button? moreSettingsButton;
@@ -41,10 +43,12 @@ public sealed class SettingsController : Component
         settingsButton?.OnClick.AddListener(OnSettingButtonClick);
         musicButton?.OnClick.AddListener(OnMusicButtonClick);
         vibrateButton?.OnClick.AddListener(OnVibrateButtonClick);
+        remindersButton?.OnClick.AddListener(OnRemindersButtonClick);
         privacyPolicyButton?.OnClick.AddListener(OnPrivacyPolicyClicked);
         moreSettingsButton?.OnClick.AddListener(OnMoreSettingsClicked);
         RefreshMusicButton();
         RefreshVibrateButton();
+        RefreshRemindersButton();
     }
 
     protected override void OnDisable()
@@ -52,6 +56,7 @@ public sealed class SettingsController : Component
         settingsButton?.OnClick.RemoveListener(OnSettingButtonClick);
         musicButton?.OnClick.RemoveListener(OnMusicButtonClick);
         vibrateButton?.OnClick.RemoveListener(OnVibrateButtonClick);
+        remindersButton?.OnClick.RemoveListener(OnRemindersButtonClick);
         privacyPolicyButton?.OnClick.RemoveListener(OnPrivacyPolicyClicked);
         moreSettingsButton?.OnClick.RemoveListener(OnMoreSettingsClicked);
     }
@@ -90,6 +95,13 @@ public sealed class SettingsController : Component
 
     void OnMoreSettingsClicked() => ScreensManager.Instance.ShowPopup<SettingsScreen>();
 
+    /// <summary>Off withdraws the reminders still waiting; on schedules them again.</summary>
+    void OnRemindersButtonClick()
+    {
+        RemindersSwitch.Instance.Switch(!RemindersSwitch.Instance.IsOn);
+        RefreshRemindersButton();
+    }
+
     void OnPrivacyPolicyClicked()
     {
         var uri = GameManager.Instance.GameSettings?.PrivacyPolicyUri;
@@ -104,6 +116,8 @@ public sealed class SettingsController : Component
     void RefreshMusicButton() => SwitchImageAvailability(musicButton?.TargetGraphic, MusicManager.Instance.IsMusicAvailable);
 
     void RefreshVibrateButton() => SwitchImageAvailability(vibrateButton?.TargetGraphic, VibrationManager.Instance.IsVibrationAvailable);
+
+    void RefreshRemindersButton() => SwitchImageAvailability(remindersButton?.TargetGraphic, RemindersSwitch.Instance.IsOn);
 
     void SwitchImageAvailability(Graphic? image, bool isEnabled)
     {

@@ -46,6 +46,7 @@ public static class GameScreenTemplate
         settings.settingsButton = layout.SettingsButton;
         settings.musicButton = layout.MusicButton;
         settings.vibrateButton = layout.VibrateButton;
+        settings.remindersButton = layout.RemindersButton;
         settings.privacyPolicyButton = layout.PrivacyButton;
         settings.moreSettingsButton = layout.MoreSettingsButton;
         settings.settingRectTransform = layout.SettingsPanel;
