@@ -63,6 +63,7 @@ public static class GameScene
         FocusRingTemplate.Build();
         ReplayMarkers.Build(new GameObject(nameof(RoundRecorder)).AddComponent<RoundRecorder>());
         EffectSoundsTemplate.Build(new GameObject(nameof(SoundEffects)));
+        AimLineTemplate.Build();
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();

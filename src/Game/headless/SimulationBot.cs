@@ -1,3 +1,4 @@
+using Tunora.Game.Gameplay;
 using Tunora.Engine;
 
 namespace Tunora.Game.Headless;

@@ -5,7 +5,6 @@ using Tunora.Engine;
 using Tunora.Engine.Platform;
 using Tunora.Game.App;
 using Tunora.Game.Gameplay;
-using Tunora.Game.Headless;
 using Tunora.Game.Screens;
 using Xunit.Abstractions;
 using static Raylib_cs.Raylib;

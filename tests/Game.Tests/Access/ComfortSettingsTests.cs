@@ -86,3 +86,39 @@ public sealed class ComfortSettingsTests
         Assert.True(camera.IsMoving);
     }
 }
+
+public sealed class AimLineTests
+{
+    [Fact]
+    public void The_aim_line_shows_only_while_held_solid_when_the_way_to_a_chair_is_clear_and_dashed_when_not()
+    {
+        using var game = GameRig.StartAtLevel(2, seed: 9);
+        game.Step(2);
+        var line = EngineObject.FindObjectOfType<AimLine>()!;
+        var level = game.Level!;
+        game.Press();
+        game.Step(5);
+        Assert.False(line.IsShown);
+        game.Release();
+        game.DuringNextFrame(LevelManager.Instance.LoadLevel);
+        game.Step(2);
+
+        PreferencesManager.Instance.IsAimLine = true;
+        level = game.Level!;
+        Assert.False(line.IsShown);
+        game.Press();
+        Assert.True(game.StepUntil(() => RunPathProbe.Forecast(level, level.Player!) == RunEnd.Chair, 1800));
+        game.Step();
+        Assert.True(line.IsShown && line.ShowsClear);
+        Assert.True(game.StepUntil(() => RunPathProbe.Forecast(level, level.Player!) == RunEnd.Wall, 1800));
+        game.Step();
+        Assert.True(line.IsShown && !line.ShowsClear);
+        // It runs from the player to the centre.
+        var player = level.Player!.Transform.Position;
+        Assert.Equal(new Vector2(player.X, player.Z), new Vector2(line.Transform.Position.X, line.Transform.Position.Z));
+        Assert.Equal(Vector3.Distance(new Vector3(player.X, 0, player.Z), new Vector3(level.Centre.X, 0, level.Centre.Z)), line.Transform.LocalScale.Z, 3);
+        game.Release();
+        game.Step();
+        Assert.False(line.IsShown);
+    }
+}

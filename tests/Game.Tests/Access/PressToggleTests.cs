@@ -1,5 +1,5 @@
+using Tunora.Game.Gameplay;
 using Tunora.Engine;
-using Tunora.Game.Headless;
 using Tunora.Game.Core;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
