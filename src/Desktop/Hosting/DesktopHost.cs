@@ -22,6 +22,8 @@ public sealed class DesktopHost
 {
     /// <summary>While the game is paused the window is only redrawn, slowly.</summary>
     const int PausedFps = 10;
+    /// <summary>While the disk refuses the progress, saving it is tried again this often (seconds).</summary>
+    const double SaveRetrySeconds = 5;
 
     readonly DesktopOptions options;
     readonly string dataFolder;
@@ -38,6 +40,7 @@ public sealed class DesktopHost
     WindowController window = null!;
     FocusPause focus = null!;
     int frames;
+    double lastSaveTry;
 
     DesktopHost(DesktopOptions options, string dataFolder)
     {
@@ -62,17 +65,22 @@ public sealed class DesktopHost
 
     int RunWindow(Action<Runtime> boot)
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Log.Error($"Can't open the game window: {noDisplay}; {DisplayCheck.HeadlessHint}");
+            return 1;
+        }
         var remembered = WindowPlacement.Load(dataFolder);
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
         SetTraceLogLevel(TraceLogLevel.Warning);
         UiFonts.Preload();
         // The store opens and checks its file on another thread while the window opens.
-        var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error));
+        var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error, Log.Info));
         var opened = WindowController.Open("Tunora", width, height, remembered, options.TargetFps);
         if (opened == null)
         {
-            Log.Error("Can't open the game window (no display or no OpenGL 3.3)");
+            Log.Error($"Can't open the game window: no display or no OpenGL 3.3; {DisplayCheck.HeadlessHint}");
             opening.GetAwaiter().GetResult().Dispose();
             return 1;
         }
@@ -94,7 +102,20 @@ public sealed class DesktopHost
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
             focus = new FocusPause(engine);
-            boot(engine);
+            try
+            {
+                boot(engine);
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Error($"Can't start the game: {e.Message}");
+                StartFailureScreen.Show(e.Message, options.Frames, options.ScreenshotDir == null ? null : () =>
+                {
+                    frames = options.Frames ?? 0;
+                    SaveScreenshot(lastFrame: true);
+                });
+                return 1;
+            }
             Loop();
             window.Placement.Save(dataFolder);
             LogRunFigures();
@@ -143,6 +164,7 @@ public sealed class DesktopHost
             EndDrawing();
 
             if (!focus.Paused) timer.EndFrame(renderer.Counters.DrawCalls, renderer.Counters.Uploads);
+            RetrySaving();
             if (firstFrame)
             {
                 firstFrame = false;
@@ -151,6 +173,14 @@ public sealed class DesktopHost
             }
             if (last) break;
         }
+    }
+
+    /// <summary>Progress the disk refused is written at the next change anyway; this also saves it when nothing changes.</summary>
+    void RetrySaving()
+    {
+        if (store is not { IsSaving: false } || GetTime() - lastSaveTry < SaveRetrySeconds) return;
+        lastSaveTry = GetTime();
+        store.Save();
     }
 
     void SaveScreenshot(bool lastFrame)

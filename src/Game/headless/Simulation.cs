@@ -49,7 +49,7 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
     SimulationLevelTotals PlayLevel(HeadlessGame game, RoundPlayer player, ResultScreenPresser presser, SimulationBot bot, int ordinal, ref int stuck)
     {
         var name = LevelName();
-        int rounds = 0, wins = 0, attempt = 1;
+        int rounds = 0, wins = 0, attempt = 1, stuckHere = 0;
         while (true)
         {
             var round = player.Play(bot, ordinal, name, attempt);
@@ -58,6 +58,16 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
             if (round.Player == SimulationResults.Stuck)
             {
                 stuck++;
+                if (++stuckHere >= options.MaxStuckRoundsPerLevel)
+                {
+                    Log.Warning($"Simulation: {name} gave no result {stuckHere} times; giving up on the level");
+                    game.DuringNextFrame(() =>
+                    {
+                        StatisticsManager.Instance.CompletedLevelsCount += 1;
+                        LevelManager.Instance.LoadLevel();
+                    });
+                    return new SimulationLevelTotals(ordinal, name, rounds, wins, rounds - wins, Skipped: true) { GaveUp = true };
+                }
                 Log.Warning($"Simulation: {name} round {round.Round} gave no result {options.MaxRunSeconds} s after letting go; restarting the level");
                 game.DuringNextFrame(LevelManager.Instance.LoadLevel);
                 attempt = 1;

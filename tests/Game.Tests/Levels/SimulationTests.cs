@@ -32,7 +32,7 @@ public sealed class SimulationTests
         Assert.All(rounds, r =>
         {
             Assert.Equal("round", r.GetProperty("type").GetString());
-            foreach (var field in new[] { "level", "levelName", "round", "attempt", "enemies", "chairs", "held", "forecast", "sat", "fell", "player" })
+            foreach (var field in new[] { "level", "levelName", "round", "attempt", "enemies", "chairs", "held", "forecast", "sat", "fell", "fellBy", "player" })
                 Assert.True(r.TryGetProperty(field, out _), $"a round line has no {field}: {r}");
             var sat = r.GetProperty("sat").EnumerateArray().Select(e => e.GetString()).ToList();
             var fell = r.GetProperty("fell").EnumerateArray().Select(e => e.GetString()).ToList();
@@ -40,6 +40,9 @@ public sealed class SimulationTests
             Assert.Equal(r.GetProperty("enemies").GetInt32() + 1, sat.Count + fell.Count);
             Assert.Empty(sat.Intersect(fell));
             Assert.Equal(r.GetProperty("player").GetString() == "won", sat.Contains("player"));
+            // Each fall is named by its cause.
+            var causes = r.GetProperty("fellBy");
+            Assert.All(fell, name => Assert.Matches("^(ring|edge|obstacle|catapult|ice|hole|chairTaken|thrownOff|character:(player|enemy[0-9]+))$", causes.GetProperty(name!).GetString()));
         });
         // Level 1 has two opponents and level 2 three: a round for each opponent, one fewer each round.
         Assert.Equal([2, 1, 3, 2, 1], rounds.Where(r => r.GetProperty("player").GetString() == "won").Select(r => r.GetProperty("enemies").GetInt32()));
@@ -80,5 +83,21 @@ public sealed class SimulationTests
         Assert.True(random.WinRate < 0.6, $"random wins {random.WinRate:P0} of {random.Rounds} rounds");
         // Both finish the levels: a lost round is played again until it is won.
         Assert.Equal(timed.Wins, random.Wins);
+    }
+
+    [Fact]
+    public void A_level_whose_rounds_give_no_result_is_given_up_after_a_few_tries_and_the_summary_says_so()
+    {
+        var lines = new List<string>();
+        // Letting a round run for only a fifth of a second makes every round one that gives no result.
+        var options = new SimulationOptions { Levels = 2, Seed = 2, MaxRunSeconds = 0.2f, RethrowErrors = true };
+        var totals = new Simulation(options, lines.Add).Run(() => 0);
+
+        Assert.Equal(2, totals.GaveUp);
+        Assert.All(totals.Levels, l => Assert.Equal((true, options.MaxStuckRoundsPerLevel), (l.GaveUp, l.Rounds)));
+        Assert.NotEqual(totals.Levels[0].LevelName, totals.Levels[1].LevelName);
+        var summary = JsonDocument.Parse(SimulationReport.SummaryLine(totals)).RootElement;
+        Assert.Equal(2, summary.GetProperty("gaveUp").GetInt32());
+        Assert.True(summary.GetProperty("perLevel")[0].GetProperty("gaveUp").GetBoolean());
     }
 }

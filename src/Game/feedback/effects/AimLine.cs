@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Core;
 using Tunora.Game.Gameplay;
 using Tunora.Game.State;
 
@@ -11,38 +10,22 @@ namespace Tunora.Game.Feedback;
 /// drawn on the floor, solid and green while the way leads to a chair, dashed and red while something
 /// else comes first. It reads the arena and draws; the round goes exactly as without it.
 /// </summary>
-public sealed class AimLine : Component, IEventHandler
+public sealed class AimLine : Component
 {
     [SerializeField] internal GameObject? clearLine;
     [SerializeField] internal GameObject? blockedLine;
-
-    bool held;
 
     /// <summary>The way to a chair is clear, as the line shows it now.</summary>
     public bool ShowsClear => clearLine != null && clearLine.ActiveSelf;
 
     public bool IsShown => ShowsClear || (blockedLine != null && blockedLine.ActiveSelf);
 
-    protected override void OnEnable()
-    {
-        EventsManager.Instance.Subscribe(EventKeys.GameDraggingStart, this, false);
-        EventsManager.Instance.Subscribe(EventKeys.GameDraggingEnd, this, false);
-        Show(false, false);
-    }
-
-    protected override void OnDisable()
-    {
-        EventsManager.Instance.Unsubscribe(EventKeys.GameDraggingStart, this);
-        EventsManager.Instance.Unsubscribe(EventKeys.GameDraggingEnd, this);
-    }
-
-    public void OnEvent(string eventKey, object[] pars) => held = eventKey == EventKeys.GameDraggingStart;
-
     protected override void LateUpdate()
     {
         var level = LevelManager.HasInstance ? LevelManager.Instance.CurrentLevel : null;
         var runner = level != null ? level.Player : null;
-        if (!held || level == null || !Exists(runner) || !PreferencesManager.Instance.IsAimLine)
+        // The finger is held exactly while the round dances.
+        if (level == null || level.Phase != RoundPhase.Dancing || !Exists(runner) || !PreferencesManager.Instance.IsAimLine)
         {
             Show(false, false);
             return;

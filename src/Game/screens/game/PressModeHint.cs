@@ -1,6 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Core;
+using Tunora.Game.Gameplay;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Screens;
@@ -10,7 +10,7 @@ namespace Tunora.Game.Screens;
 /// press again" with "Press to start, press again to run", where a second line stays up while the
 /// characters dance to say how to send them running.
 /// </summary>
-public sealed class PressModeHint : Component, IEventHandler
+public sealed class PressModeHint : Component
 {
     public const string HoldTitle = "HOLD TO DANCE";
     public const string HoldLine = "release to grab a chair!";
@@ -26,23 +26,15 @@ public sealed class PressModeHint : Component, IEventHandler
     protected override void OnEnable()
     {
         PreferencesManager.Instance.OnChanged += Refresh;
-        EventsManager.Instance.Subscribe(EventKeys.GameDraggingStart, this, false);
-        EventsManager.Instance.Subscribe(EventKeys.GameDraggingEnd, this, false);
         Refresh();
-        dancingHint?.SetActive(false);
     }
 
-    protected override void OnDisable()
-    {
-        PreferencesManager.Instance.OnChanged -= Refresh;
-        EventsManager.Instance.Unsubscribe(EventKeys.GameDraggingStart, this);
-        EventsManager.Instance.Unsubscribe(EventKeys.GameDraggingEnd, this);
-    }
+    protected override void OnDisable() => PreferencesManager.Instance.OnChanged -= Refresh;
 
-    public void OnEvent(string eventKey, object[] pars)
+    protected override void LateUpdate()
     {
-        var dancing = eventKey == EventKeys.GameDraggingStart && PreferencesManager.Instance.IsPressToggle;
-        dancingHint?.SetActive(dancing);
+        var dancing = PreferencesManager.Instance.IsPressToggle && LevelManager.HasInstance && LevelManager.Instance.CurrentLevel is { Phase: RoundPhase.Dancing };
+        if (dancingHint != null && dancingHint.ActiveSelf != dancing) dancingHint.SetActive(dancing);
     }
 
     void Refresh()
