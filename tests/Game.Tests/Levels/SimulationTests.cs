@@ -42,7 +42,7 @@ public sealed class SimulationTests
             Assert.Equal(r.GetProperty("player").GetString() == "won", sat.Contains("player"));
             // Each fall is named by its cause.
             var causes = r.GetProperty("fellBy");
-            Assert.All(fell, name => Assert.Matches("^(ring|edge|obstacle|catapult|ice|hole|chairTaken|thrownOff|character:(player|enemy[0-9]+))$", causes.GetProperty(name!).GetString()));
+            Assert.All(fell, name => Assert.Matches("^(ring|edge|obstacle|catapult|ice|hole|chairTaken|thrownOff|timeUp|character:(player|enemy[0-9]+))$", causes.GetProperty(name!).GetString()));
         });
         // Level 1 has two opponents and level 2 three: a round for each opponent, one fewer each round.
         Assert.Equal([2, 1, 3, 2, 1], rounds.Where(r => r.GetProperty("player").GetString() == "won").Select(r => r.GetProperty("enemies").GetInt32()));

@@ -18,4 +18,6 @@ public enum FallCause
     ChairTaken,
     /// <summary>An enemy was thrown off its chair by the player.</summary>
     ThrownOff,
+    /// <summary>Neither sat nor fell within the run's time limit.</summary>
+    TimeUp,
 }

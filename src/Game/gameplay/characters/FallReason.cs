@@ -21,6 +21,7 @@ public sealed record FallReason(FallCause Cause, Transform? Source, Character? O
         FallCause.Character => $"Ran into {(Other is Player ? "you" : Other?.CallName ?? "another dancer")}",
         FallCause.ChairTaken => "The chair was already taken",
         FallCause.ThrownOff => "Thrown off the chair by you",
+        FallCause.TimeUp => "No chair reached in time",
         _ => "Fell",
     };
 
@@ -30,6 +31,7 @@ public sealed record FallReason(FallCause Cause, Transform? Source, Character? O
         FallCause.Character => "character:" + (Other?.CallName.Replace(" ", "").ToLowerInvariant() is { Length: > 0 } name ? name : "unknown"),
         FallCause.ChairTaken => "chairTaken",
         FallCause.ThrownOff => "thrownOff",
+        FallCause.TimeUp => "timeUp",
         _ => Cause.ToString().ToLowerInvariant(),
     };
 }
