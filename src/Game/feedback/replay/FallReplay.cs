@@ -16,8 +16,8 @@ public sealed class FallReplay : Component
     public const float Speed = 0.4f;
     /// <summary>A short hold on the last frame before the replay starts over.</summary>
     const float HoldAtEnd = 0.6f;
-    const float CameraBack = 4.5f;
-    const float CameraUp = 4.2f;
+    const float CameraBack = 3f;
+    const float CameraUp = 6.5f;
 
     [SerializeField] internal RoundRecorder? recorder;
     [SerializeField] internal Transform? causeMarker;
@@ -110,7 +110,7 @@ public sealed class FallReplay : Component
         PlaceMarkers();
     }
 
-    /// <summary>Behind the fall, seen from outside the arena and above, looking at the middle of the player and the cause.</summary>
+    /// <summary>Steeply above the fall and a little outside it, so that no ring wall hides the spot, looking at the middle of the player and the cause.</summary>
     void PlaceCamera(FallReason fall)
     {
         var focus = (fall.Position + MarkedPoint(fall)) / 2;
