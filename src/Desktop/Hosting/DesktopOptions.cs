@@ -38,7 +38,7 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     /// <summary>Print the usage and do nothing else.</summary>
     public bool Help { get; init; }
-    /// <summary>What "--headless" plays: levels, seed and bot ("--levels", "--seed", "--bot").</summary>
+    /// <summary>What "--headless" plays: levels, seed, bot and whether it shops ("--levels", "--seed", "--bot", "--shop").</summary>
     public SimulationOptions Simulation { get; init; } = new();
     public int TargetFps { get; init; } = 60;
     /// <summary>"--no-reminders" switches the evening reminders off, as the settings panel's switch does.</summary>
@@ -66,6 +66,8 @@ public sealed record DesktopOptions
             (o, v) => o with { Simulation = o.Simulation with { Seed = CommandLine.Number("--seed", v, int.MinValue, int.MaxValue) } }),
         new("--bot", "<name>", $"how the headless run's bot lets go: {BotNames} (default timed)",
             (o, v) => o with { Simulation = o.Simulation with { Bot = SimulationOptions.ParseBot(v!) ?? throw new CommandLineException($"--bot wants one of {BotNames}, not '{v}'") } }),
+        new("--shop", null, "the headless run's bot spends its coins in the shop after every level",
+            (o, _) => o with { Simulation = o.Simulation with { Shop = true } }),
         new("--no-reminders", null, "switch the evening reminders off, as the settings panel's switch does", (o, _) => o with { NoReminders = true }),
         new(ReminderDelivery.Option, "<id>", "show one due reminder and exit (what the reminders' user timer runs)",
             (o, v) => o with { DeliverReminder = CommandLine.Number(ReminderDelivery.Option, v, 1, int.MaxValue) }),

@@ -29,6 +29,8 @@ public sealed record SimulationOptions
     public int MaxStuckRoundsPerLevel { get; init; } = 3;
     /// <summary>After this many lost tries of one round the bot skips the level.</summary>
     public int MaxAttemptsPerRound { get; init; } = 100;
+    /// <summary>After every level the bot spends its coins in the shop (the cheaper of the next look and dance, as long as it can pay).</summary>
+    public bool Shop { get; init; }
     /// <summary>Let an exception in the game's code end the run (tests) rather than be logged (the tool).</summary>
     public bool RethrowErrors { get; init; }
 

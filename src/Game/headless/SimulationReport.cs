@@ -35,6 +35,8 @@ public sealed record SimulationSummary(
     public string? Failure { get; init; }
     /// <summary>The player's progress at the end: coins, levels counted as completed, locations opened, chests opened.</summary>
     public SimulationProgress Progress { get; init; } = new(0, 0, 0, 0);
+    /// <summary>What the shopper bought; none when the run did not shop.</summary>
+    public SimulationPurchases? Purchases { get; init; }
 }
 
 /// <summary>Writes the simulation's output: one JSON object per line for every round, then the summary.</summary>
@@ -92,6 +94,12 @@ public static class SimulationReport
         w.WriteNumber("completedLevels", s.Progress.CompletedLevels);
         w.WriteNumber("locationsOpened", s.Progress.LocationsOpened);
         w.WriteNumber("chestsOpened", s.Progress.ChestsOpened);
+        if (s.Purchases is { } bought)
+        {
+            w.WriteNumber("modelsBought", bought.Models);
+            w.WriteNumber("dancesBought", bought.Dances);
+            w.WriteNumber("coinsSpent", bought.CoinsSpent);
+        }
         w.WriteNumber("simulatedSeconds", Math.Round(s.SimulatedSeconds, 3));
         w.WriteNumber("wallSeconds", Math.Round(s.WallSeconds, 3));
         w.WriteNumber("speed", Math.Round(s.Speed, 1));

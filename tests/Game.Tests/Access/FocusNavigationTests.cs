@@ -29,6 +29,8 @@ public sealed class FocusNavigationTests : IDisposable
         { "lose", ["RetryButton", "SkipButton", "RestartButton"] },
         { "chest", ["OpenButton", "NoThanksButton"] },
         { "new-location", ["OkButton"] },
+        { "persons-shop", ["CloseButton", "ShopModelsPanelTab", "ShopDancesPanelTab", .. Enumerable.Repeat("PersonModelShopElement(Clone)", 10)] },
+        { "speakers-shop", ["CloseButton", .. Enumerable.Repeat("SpeakerShopElement(Clone)", 9)] },
     };
 
     /// <summary>Shows a screen as the game would and lets it settle.</summary>
@@ -66,6 +68,12 @@ public sealed class FocusNavigationTests : IDisposable
                 break;
             case "new-location":
                 Screens.ShowScreen<NewLocationScreen>(new NewLocationScreenInfo());
+                break;
+            case "persons-shop":
+                Screens.ShowScreen<PersonsShopScreen>();
+                break;
+            case "speakers-shop":
+                Screens.ShowScreen<SpeakersShopScreen>();
                 break;
         }
         game.StepSeconds(1.2f);

@@ -6,8 +6,9 @@ namespace Tunora.Game.Gameplay;
 
 /// <summary>
 /// The keys a desktop player expects: M switches the music; Esc (or gamepad B) goes back: it closes the
-/// popup on top, or what the screen on top has open, or else opens (and closes) the settings panel of the
-/// game screen, and the game stands still while that panel is open.
+/// popup on top, or what the screen on top has open (a replay), or the screen itself when it has a close
+/// button (a shop), or else opens (and closes) the settings panel of the game screen, and the game
+/// stands still while that panel is open.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -36,6 +37,11 @@ public sealed class KeyboardShortcuts : Component
         var screens = ScreensManager.Instance;
         if (screens.HideTopPopup()) return;
         if (screens.TopScreen is IBackHandler handler && handler.OnBack()) return;
+        if (screens.GetCurrentScreen<ScreenBase>() is IClosableScreen closable and ScreenBase { IsActive: true })
+        {
+            closable.Close();
+            return;
+        }
         if (Exists(settings) && (settings.IsSettingsOpen || screens.TopScreen is GameScreen)) settings.TogglePanel();
     }
 }
