@@ -8,4 +8,18 @@ if (args is ["music-wav", ..])
     return;
 }
 
+// "memory-soak [rounds] [seed]" prints the live heap and the scene's object count over a long headless run.
+if (args is ["memory-soak", ..])
+{
+    MemorySoak.Run(args[1..]);
+    return;
+}
+
+// "video-window [frames per block] [blocks]" times the game's frames with the cross-promotion video playing and without (needs a display and ffmpeg).
+if (args is ["video-window", ..])
+{
+    VideoWindowFrames.Run(args[1..]);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

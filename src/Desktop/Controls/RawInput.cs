@@ -3,7 +3,23 @@ using Tunora.Engine;
 
 namespace Tunora.Desktop.Controls;
 
-/// <summary>The devices as read once per frame, before they are turned into the engine's finger and keys.</summary>
+/// <summary>The devices that can act as the finger.</summary>
+public enum FingerSource
+{
+    Mouse,
+    Touch,
+}
+
+/// <summary>One press or release of a finger source, in the order the device reported them.</summary>
+public readonly record struct FingerEvent(FingerSource Source, bool Down);
+
+/// <summary>
+/// The devices as read once per frame, before they are turned into the engine's finger and keys: the
+/// state at the end of the frame, and the presses and releases seen in between where the platform
+/// reports them (<see cref="FingerEvents"/>; key presses are in <see cref="KeysPressed"/>, in order).
+/// <see cref="HeldKeys"/> are the keys and gamepad buttons that are down as the frame ends: Space and
+/// Enter (in a round they are the finger, through the focus) and every button of a connected gamepad.
+/// </summary>
 public readonly record struct RawInput(
     bool MouseDown,
     Vector2 MousePosition,
@@ -13,7 +29,8 @@ public readonly record struct RawInput(
     bool AltDown,
     IReadOnlyList<Key> KeysPressed,
     bool ScreenshotPressed,
-    bool StatsPressed)
+    bool StatsPressed,
+    IReadOnlyList<FingerEvent>? FingerEvents = null)
 {
     /// <summary>The "finger" of the pointer: the left mouse button or the first touch.</summary>
     public bool FingerDown => MouseDown || TouchCount > 0;

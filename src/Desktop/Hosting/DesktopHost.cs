@@ -7,8 +7,10 @@ using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
+using Tunora.Desktop.Video;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
+using Tunora.Engine.Web;
 using Tunora.Game.Services;
 using static Raylib_cs.Raylib;
 
@@ -88,7 +90,13 @@ public sealed class DesktopHost
         try
         {
             store = opening.GetAwaiter().GetResult();
-            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
+            engine = new Runtime(new EngineOptions
+            {
+                Clock = new SystemClock(),
+                Application = new DesktopApplication(dataFolder),
+                Store = store,
+                WebHandler = WebClient.CreateDefaultHandler(),
+            });
             events = new EventLog(Path.Combine(dataFolder, EventLog.FileName), EventLog.DefaultRotateBytes);
             GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(events);
             AttributionSdk.Instance.Backend = new JsonLinesAttribution(events);
@@ -101,6 +109,7 @@ public sealed class DesktopHost
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
+            engine.Video = new FfmpegVideoBackend(renderer);
             focus = new FocusPause(engine);
             try
             {
@@ -123,6 +132,8 @@ public sealed class DesktopHost
         }
         finally
         {
+            reader.Dispose();
+            (engine?.Video as IDisposable)?.Dispose();
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
             notifications?.Dispose();

@@ -14,5 +14,7 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
     public static bool GetKey(Key key) => State.GetKey(key);
-    public static bool AnyKeyDown => State.AnyKeyDown;
+
+    /// <summary>This frame's presses and releases, in the order they happened.</summary>
+    public static IReadOnlyList<InputEvent> Events => State.Events;
 }

@@ -28,106 +28,121 @@ public enum Key
 }
 
 /// <summary>
-/// The pointer ("finger") and keys as the host last reported them. The host sets the raw state before a
-/// frame; the frame turns it into presses and releases that hold for that one frame.
+/// The pointer ("finger") and keys as the host reports them: an ordered queue of presses and releases.
+/// The host adds events between frames; each frame takes all that came since the last one, so a press
+/// and release between two frames (a tap, a quick click) both happen, in order, in the next frame.
 /// </summary>
 public sealed class InputState
 {
-    bool held;
-    bool wasHeld;
-    bool queuedPress;
-    bool queuedRelease;
-    readonly HashSet<Key> keysQueued = [];
-    readonly HashSet<Key> keysReleasedQueued = [];
+    readonly List<InputEvent> queued = [];
+    readonly List<InputEvent> thisFrame = [];
+    readonly HashSet<Key> queuedKeysHeld = [];
     readonly HashSet<Key> keysHeld = [];
-    readonly HashSet<Key> keysThisFrame = [];
-    readonly HashSet<Key> keysReleasedThisFrame = [];
+    bool queuedHeld;
+    bool held;
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>The pointer is down at the end of this frame's events.</summary>
     public bool PointerHeld => held;
+    /// <summary>At least one press (or release) came this frame.</summary>
     public bool PointerPressedThisFrame { get; private set; }
     public bool PointerReleasedThisFrame { get; private set; }
 
+    /// <summary>This frame's events, in the order they happened.</summary>
+    public IReadOnlyList<InputEvent> Events => thisFrame;
+
     public void SetPointerPosition(Vector2 position) => PointerPosition = position;
 
-    /// <summary>Reports the pointer going down; a down and up between two frames are both kept.</summary>
+    /// <summary>Reports the pointer going down; a pointer that is already down stays as it is.</summary>
     public void PointerDown(Vector2 position)
     {
         PointerPosition = position;
-        if (held) return;
-        held = true;
-        queuedPress = true;
+        if (queuedHeld) return;
+        queuedHeld = true;
+        queued.Add(InputEvent.PointerDown(position));
     }
 
     public void PointerUp(Vector2 position)
     {
         PointerPosition = position;
-        if (!held) return;
-        held = false;
-        queuedRelease = true;
+        if (!queuedHeld) return;
+        queuedHeld = false;
+        queued.Add(InputEvent.PointerUp(position));
+    }
+
+    /// <summary>A press and its release, as a tap shorter than a frame gives them.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerDown(position);
+        PointerUp(position);
     }
 
     /// <summary>Forgets a held pointer without a release (focus lost while the button was down).</summary>
     public void CancelPointer()
     {
+        queued.RemoveAll(e => e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp);
+        queuedHeld = false;
         held = false;
-        wasHeld = false;
-        queuedPress = false;
-        queuedRelease = false;
     }
 
-    /// <summary>A key pressed and released between two frames (a tap).</summary>
+    /// <summary>A key pressed and let go between two frames (a tap); one that was held is let go first.</summary>
     public void PressKey(Key key)
     {
-        keysQueued.Add(key);
-        keysReleasedQueued.Add(key);
+        KeyUp(key);
+        KeyDown(key);
+        KeyUp(key);
     }
 
-    /// <summary>Reports a key going down and staying down until <see cref="KeyUp"/>.</summary>
+    /// <summary>Reports a key going down and staying down until <see cref="KeyUp"/>; a key already down stays as it is.</summary>
     public void KeyDown(Key key)
     {
-        if (!keysHeld.Add(key)) return;
-        keysQueued.Add(key);
+        if (queuedKeysHeld.Add(key)) queued.Add(InputEvent.KeyDown(key));
     }
 
     public void KeyUp(Key key)
     {
-        if (!keysHeld.Remove(key)) return;
-        keysReleasedQueued.Add(key);
+        if (queuedKeysHeld.Remove(key)) queued.Add(InputEvent.KeyUp(key));
     }
 
     /// <summary>Forgets every held key without releases (focus lost while keys were down).</summary>
     public void CancelKeys()
     {
+        queued.RemoveAll(e => e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp);
+        queuedKeysHeld.Clear();
         keysHeld.Clear();
-        keysQueued.Clear();
-        keysReleasedQueued.Clear();
     }
 
-    /// <summary>The key went down since the last frame.</summary>
-    public bool GetKeyDown(Key key) => keysThisFrame.Contains(key);
+    /// <summary>The key went down this frame.</summary>
+    public bool GetKeyDown(Key key) => Has(InputEventKind.KeyDown, key);
 
-    /// <summary>The key came up since the last frame (a tap reports its press and its release in one frame).</summary>
-    public bool GetKeyUp(Key key) => keysReleasedThisFrame.Contains(key);
+    /// <summary>The key came up this frame (a tap brings its press and its release in one frame).</summary>
+    public bool GetKeyUp(Key key) => Has(InputEventKind.KeyUp, key);
 
+    /// <summary>The key is down at the end of this frame's events.</summary>
     public bool GetKey(Key key) => keysHeld.Contains(key);
 
-    /// <summary>Any key or button went down this frame.</summary>
-    public bool AnyKeyDown => keysThisFrame.Count > 0;
+    bool Has(InputEventKind kind, Key key)
+    {
+        foreach (var e in thisFrame)
+            if (e.Kind == kind && e.Key == key) return true;
+        return false;
+    }
 
     internal void BeginFrame()
     {
-        PointerPressedThisFrame = queuedPress || (held && !wasHeld);
-        PointerReleasedThisFrame = queuedRelease && !(PointerPressedThisFrame && held);
-        queuedPress = false;
-        queuedRelease = false;
-        wasHeld = held;
-        keysThisFrame.Clear();
-        keysThisFrame.UnionWith(keysQueued);
-        keysQueued.Clear();
-        keysReleasedThisFrame.Clear();
-        keysReleasedThisFrame.UnionWith(keysReleasedQueued);
-        keysReleasedQueued.Clear();
+        thisFrame.Clear();
+        thisFrame.AddRange(queued);
+        queued.Clear();
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        foreach (var e in thisFrame)
+        {
+            if (e.Kind == InputEventKind.PointerDown) PointerPressedThisFrame = true;
+            else if (e.Kind == InputEventKind.PointerUp) PointerReleasedThisFrame = true;
+        }
+        held = queuedHeld;
+        keysHeld.Clear();
+        keysHeld.UnionWith(queuedKeysHeld);
     }
 }

@@ -29,6 +29,7 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
     Coroutine? slipDelay;
     bool isCharacterActive = true;
     bool isMovingToChair;
+    bool hasFallen;
 
     /// <summary>How the round names this character: "Enemy 2", or "Player"; set by the arena.</summary>
     public string CallName { get; internal set; } = "";
@@ -40,6 +41,8 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
     public IMovable? MovableObject => moveComponent;
     public bool IsCharacterActive => isCharacterActive;
     public bool IsMovingToChair => isMovingToChair;
+    /// <summary>The character has fallen this round; it takes no chair any more.</summary>
+    public bool HasFallen => hasFallen;
 
     protected override void OnEnable()
     {
@@ -84,10 +87,14 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
 
     /// <summary>
     /// Remembers what is about to make the character fall, unless something already did: the first cause
-    /// is the one that counts (a character that slipped and is then run into fell because of the ice).
+    /// is the one that counts (a character that slipped and is then run into fell because of the ice). A
+    /// character that has started to sit does not fall, unless it is thrown off its seat.
     /// </summary>
-    public void NoteFallCause(FallCause cause, Transform? source = null, Character? other = null) =>
+    public void NoteFallCause(FallCause cause, Transform? source = null, Character? other = null)
+    {
+        if (isMovingToChair && cause != FallCause.ThrownOff) return;
         FallReason ??= new FallReason(cause, source, other, Transform.Position, Time.TimeSinceStart);
+    }
 
     /// <summary>Slipped on ice: takes no chair any more and falls a little later (each slip schedules its own fall).</summary>
     public void Slip()
@@ -106,9 +113,23 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
         activeRoutines.Add(handle);
     }
 
-    /// <summary>Falls limp and reports it; every call reports again.</summary>
+    /// <summary>
+    /// Falls limp and reports it; every call reports again. A character that has started to sit stays
+    /// seated: what meets it in the step it sat down (the catapult's push, a hole) comes too late. Only an
+    /// enemy losing its chair to the player falls from a seat (<see cref="FallFromSeat"/>).
+    /// </summary>
     public virtual void Lose()
     {
+        if (isMovingToChair) return;
+        Fall();
+    }
+
+    /// <summary>Thrown off the chair it sat on.</summary>
+    protected void FallFromSeat() => Fall();
+
+    void Fall()
+    {
+        hasFallen = true;
         Disable(true);
         OnFallDown?.Invoke(this);
     }
@@ -155,7 +176,7 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!isCharacterActive) return;
+        if (!isCharacterActive || hasFallen) return;
         if (other.GameObject.Layer != LayerUtils.GetLayer(LayerNames.ChairLayerName) || isMovingToChair) return;
         var jumped = other.GetComponentInParent<IJumpedObstacle>();
         var owned = other.GetComponentInParent<IOneOwnerObstacle>();

@@ -32,6 +32,6 @@ public sealed class Enemy : Character
     {
         if (!Exists(GameObject)) return;
         NoteFallCause(FallCause.ThrownOff, ownedChair?.Owner);
-        Lose();
+        FallFromSeat();
     }
 }

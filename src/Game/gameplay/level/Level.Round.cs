@@ -160,20 +160,20 @@ public sealed partial class Level
     {
         NoteReport(character);
         TryRememberCharacter(character);
-        IncrementReachCount();
+        IncrementReachCount(character);
     }
 
     void PlayerOnOnFallDown(Character character)
     {
         NoteReport(character);
         TryRememberCharacter(character);
-        IncrementReachCount();
+        IncrementReachCount(character);
     }
 
     void EnemyOnOnReachChair(Character character)
     {
         NoteReport(character);
-        IncrementReachCount();
+        IncrementReachCount(character);
     }
 
     void PlayerOnOnReachChair(Character character)
@@ -184,7 +184,7 @@ public sealed partial class Level
         // falls due after this arena is gone must leave it alone.
         DelayManager.Instance.ExecuteInTime(PlayerReportDelay, () =>
         {
-            if (Exists(this)) IncrementReachCount();
+            if (Exists(this)) IncrementReachCount(character);
         });
     }
 
@@ -196,8 +196,14 @@ public sealed partial class Level
 
     void TryRememberCharacter(Character character) => firstFalldownedCharacter ??= character;
 
-    void IncrementReachCount()
+    /// <summary>
+    /// Counts a character's first report: an enemy thrown off its chair after sitting, or a character
+    /// told to fall twice, has already been counted, and counting it again would end the round while
+    /// others are still running.
+    /// </summary>
+    void IncrementReachCount(Character character)
     {
+        if (!counted.Add(character)) return;
         var k = reachCount;
         reachCount = k + 1;
         if (k != enemies.Count) return;

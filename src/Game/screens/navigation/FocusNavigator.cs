@@ -57,10 +57,12 @@ public sealed class FocusNavigator : Component
             usingKeys = true;
             Move(step);
         }
-        foreach (var key in ConfirmKeys)
+        // In the order they came, so that two quick presses within one frame are two presses.
+        foreach (var e in Input.Events)
         {
-            if (Input.GetKeyDown(key)) Press();
-            if (Input.GetKeyUp(key)) Release(!AnyConfirmHeld());
+            if (e.Kind is not (InputEventKind.KeyDown or InputEventKind.KeyUp) || !IsConfirm(e.Key)) continue;
+            if (e.Kind == InputEventKind.KeyDown) Press();
+            else if (e.Kind == InputEventKind.KeyUp) Release(!AnyConfirmHeld(e.Key));
         }
         PlaceRing();
     }
@@ -141,10 +143,13 @@ public sealed class FocusNavigator : Component
             UiEvents.Execute<IPointerClickHandler>(target, h => h.OnPointerClick(data));
     }
 
-    static bool AnyConfirmHeld()
+    static bool IsConfirm(Key key) => Array.IndexOf(ConfirmKeys, key) >= 0;
+
+    /// <summary>Another confirm key than the one let go is still down: the press goes on until the last one lifts.</summary>
+    static bool AnyConfirmHeld(Key released)
     {
         foreach (var key in ConfirmKeys)
-            if (Input.GetKey(key)) return true;
+            if (key != released && Input.GetKey(key)) return true;
         return false;
     }
 
