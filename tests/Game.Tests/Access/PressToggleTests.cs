@@ -70,4 +70,19 @@ public sealed class PressToggleTests
         game.Lift(Key.GamepadA);
         Assert.Equal(["start", "end"], log.Keys);
     }
+
+    [Fact]
+    public void Two_presses_quicker_than_a_frame_start_the_dance_and_send_everyone_running()
+    {
+        using var game = GameRig.StartAtLevel(0, seed: 3);
+        PreferencesManager.Instance.IsPressToggle = true;
+        var log = new DragLog();
+        EventsManager.Instance.Subscribe(EventKeys.GameDraggingStart, log, false);
+        EventsManager.Instance.Subscribe(EventKeys.GameDraggingEnd, log, false);
+        game.Step(2);
+        game.Host.Runtime.Input.PressKey(Key.Enter);
+        game.Host.Runtime.Input.PressKey(Key.Enter);
+        game.Step();
+        Assert.Equal(["start", "end"], log.Keys);
+    }
 }
