@@ -1,5 +1,5 @@
-using Tunora.Game.Gameplay;
 using Tunora.Engine;
+using Tunora.Game.Gameplay;
 
 namespace Tunora.Game.Headless;
 

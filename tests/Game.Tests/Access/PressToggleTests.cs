@@ -1,6 +1,6 @@
-using Tunora.Game.Gameplay;
 using Tunora.Engine;
 using Tunora.Game.Core;
+using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 using Tunora.Game.Tests.Flow;

@@ -1,5 +1,5 @@
-using Tunora.Engine.Platform;
 using System.Numerics;
+using Tunora.Engine.Platform;
 
 namespace Tunora.Engine.UI;
 
