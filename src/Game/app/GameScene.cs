@@ -65,13 +65,13 @@ public static class GameScene
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
         new GameObject(nameof(SavingNotice)).AddComponent<SavingNotice>();
         new GameObject(nameof(StoreAccessNotice)).AddComponent<StoreAccessNotice>();
-        FocusRingTemplate.Build();
+        var navigator = FocusRingTemplate.Build();
         ReplayMarkers.Build(new GameObject(nameof(RoundRecorder)).AddComponent<RoundRecorder>());
         EffectSoundsTemplate.Build(new GameObject(nameof(SoundEffects)));
         AimLineTemplate.Build();
 
         new GameObject(nameof(ConfigController)).AddComponent<ConfigController>();
-        VideoWindowLayout.Build();
+        navigator.companions.Add(VideoWindowLayout.Build().Transform);
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();

@@ -166,6 +166,27 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void The_promotion_window_shown_with_a_screen_is_in_its_round_and_pressed_by_enter()
+    {
+        game.Step(2);
+        var window = EngineObject.FindObjectOfType<Tunora.Game.Services.VideoWindowView>()!.GetComponentsInChildren<RectTransform>(includeInactive: true)
+            .First(r => r.Name == "Container");
+        window.GameObject.SetActive(true);
+        Show("game");
+        var round = TabRound();
+        Assert.Contains("Container", round);
+        var navigator = KeyRig.Navigator;
+        while (navigator.Focused!.GameObject != window.GameObject) game.Tap(Key.Tab);
+        var presses = 0;
+        window.GetComponent<Button>()!.OnClick.AddListener(() => presses++);
+        game.Tap(Key.Enter);
+        Assert.Equal(1, presses);
+        // Under a popup it is hidden, and out of reach.
+        Show("locations");
+        Assert.DoesNotContain("Container", TabRound());
+    }
+
+    [Fact]
     public void A_mouse_press_hides_the_ring_and_keys_bring_it_back()
     {
         game.Step(2);

@@ -18,8 +18,11 @@ public sealed class FocusNavigator : Component
     [SerializeField] internal RectTransform? ring;
     /// <summary>How far the ring stands out of the element, in window pixels.</summary>
     [SerializeField] internal float ringMargin = 6;
+    /// <summary>Interfaces on canvases of their own that go with the current screen (the promotion window).</summary>
+    [SerializeField] internal List<Transform> companions = [];
 
     static readonly Key[] ConfirmKeys = [Key.Enter, Key.Space, Key.GamepadA];
+    static readonly Transform[] NoCompanions = [];
 
     readonly List<RectTransform> order = [];
     ScreenBase? scope;
@@ -48,7 +51,7 @@ public sealed class FocusNavigator : Component
             Canvas.ForceUpdateCanvases();
         }
         if (scope == null) order.Clear();
-        else FocusOrder.Collect(scope, order);
+        else FocusOrder.Collect(scope, ScreensManager.Instance.TopScreen == ScreensManager.Instance.GetCurrentScreen<ScreenBase>() ? companions : NoCompanions, order);
         if (focused == null || !order.Contains(focused)) focused = DefaultFocus();
 
         var step = ReadStep();

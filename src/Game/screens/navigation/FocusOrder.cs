@@ -12,11 +12,14 @@ namespace Tunora.Game.Screens;
 /// </summary>
 public static class FocusOrder
 {
-    public static void Collect(ScreenBase scope, List<RectTransform> into)
+    /// <param name="companions">Interfaces on canvases of their own shown with the screen (the promotion window); none over a popup.</param>
+    public static void Collect(ScreenBase scope, IReadOnlyList<Transform> companions, List<RectTransform> into)
     {
         into.Clear();
         if (!scope.IsActive) return;
         Visit(scope.Transform, into);
+        foreach (var companion in companions)
+            if (EngineObject.Exists(companion)) Visit(companion, into);
         Sort(into);
     }
 
