@@ -31,10 +31,24 @@ public sealed class FocusNavigator : Component
     bool usingKeys;
 
     /// <summary>The focused element, or none.</summary>
-    public RectTransform? Focused => focused;
+    public RectTransform? Focused
+    {
+        get
+        {
+            Refresh();
+            return focused;
+        }
+    }
 
-    /// <summary>What the focus can reach on the screen on top, in order, as of this frame.</summary>
-    public IReadOnlyList<RectTransform> Order => order;
+    /// <summary>What the focus can reach on the screen on top, in order, now.</summary>
+    public IReadOnlyList<RectTransform> Order
+    {
+        get
+        {
+            Refresh();
+            return order;
+        }
+    }
 
     /// <summary>The ring is shown (keys or a gamepad are in use and something has the focus).</summary>
     public bool IsRingShown => ring != null && ring.GameObject.ActiveSelf;
@@ -50,9 +64,8 @@ public sealed class FocusNavigator : Component
             // A screen shown this frame is laid out only in the late update; its places are needed now.
             Canvas.ForceUpdateCanvases();
         }
-        if (scope == null) order.Clear();
-        else FocusOrder.Collect(scope, ScreensManager.Instance.TopScreen == ScreensManager.Instance.GetCurrentScreen<ScreenBase>() ? companions : NoCompanions, order);
-        if (focused == null || !order.Contains(focused)) focused = DefaultFocus();
+        // Nobody using keys and none pressed: nothing to work out (a mouse or touch player, a headless run).
+        if (usingKeys || AnyKeyEvent()) Refresh();
 
         var step = ReadStep();
         if (step != Vector2.Zero || Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.BackTab))
@@ -68,6 +81,21 @@ public sealed class FocusNavigator : Component
             else if (e.Kind == InputEventKind.KeyUp) Release(!AnyConfirmHeld(e.Key));
         }
         PlaceRing();
+    }
+
+    /// <summary>Collects the order of the screen on top and keeps the focus on something in it.</summary>
+    void Refresh()
+    {
+        if (scope == null) order.Clear();
+        else FocusOrder.Collect(scope, ScreensManager.Instance.TopScreen == ScreensManager.Instance.GetCurrentScreen<ScreenBase>() ? companions : NoCompanions, order);
+        if (focused == null || !order.Contains(focused)) focused = DefaultFocus();
+    }
+
+    static bool AnyKeyEvent()
+    {
+        foreach (var e in Input.Events)
+            if (e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp) return true;
+        return false;
     }
 
     RectTransform? DefaultFocus()
