@@ -38,13 +38,15 @@ public sealed class InterfaceScaler : Component
     }
 
     /// <summary>The reference an expanding scaler needs for the asked size (percent) in a window of this many pixels.</summary>
-    public static Vector2 ReferenceFor(Vector2 reference, int percent, int width, int height)
+    public static Vector2 ReferenceFor(Vector2 reference, int percent, int width, int height) =>
+        reference / (Math.Min(percent, LargestPercent(reference, width, height)) / 100f);
+
+    /// <summary>The largest interface size, in percent, that leaves every layout its room in a window of this many pixels.</summary>
+    public static int LargestPercent(Vector2 reference, int width, int height)
     {
-        if (width <= 0 || height <= 0) return reference;
+        if (width <= 0 || height <= 0) return 100;
         var fitted = MathF.Min(width / reference.X, height / reference.Y);
         var room = new Vector2(width, height) / fitted;
-        var largest = MathF.Min(room.X / SmallestCanvas.X, room.Y / SmallestCanvas.Y);
-        var scale = Math.Clamp(percent / 100f, 1f, MathF.Max(1f, largest));
-        return reference / scale;
+        return Math.Max(100, (int)(MathF.Min(room.X / SmallestCanvas.X, room.Y / SmallestCanvas.Y) * 100 + 1e-3f));
     }
 }

@@ -9,6 +9,7 @@ namespace Tunora.Game.Screens;
 [Serializable]
 public sealed class SettingsRow
 {
+    public Text? label;
     public Button? toggle;
     public Text? toggleText;
     public Image? toggleIcon;

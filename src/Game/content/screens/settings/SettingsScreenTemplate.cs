@@ -26,20 +26,21 @@ public static class SettingsScreenTemplate
             Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"))];
 
         var rows = 0;
-        RectTransform Row(string name, string label)
+        (RectTransform Row, Text Label) Row(string name, string label)
         {
             var row = Node(name, card.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40 - rows++ * RowHeight), new Vector2(CardWidth - 40, RowHeight - 8));
             var text = Label(Node("Label", row.Transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(250, RowHeight - 12)), label, 25, TextAnchor.MiddleLeft);
             text.Wrap = true;
-            return row;
+            return (row, text);
         }
         SettingsRow Switch(string name, string label)
         {
-            var row = Row(name, label);
+            var (row, text) = Row(name, label);
             var button = ChunkyButton(Node("Switch", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(170, 76)),
                 UiPalette.ToggleOn, "ON", UiSpriteLibrary.Get("IconCheck"), 30);
             return new SettingsRow
             {
+                label = text,
                 toggle = button,
                 toggleText = button.Transform.Find("Caption")!.GetComponent<Text>(),
                 toggleIcon = button.Transform.Find("Icon")!.GetComponent<Image>(),
@@ -47,23 +48,24 @@ public static class SettingsScreenTemplate
         }
         SettingsRow Stepper(string name, string label)
         {
-            var row = Row(name, label);
+            var (row, text) = Row(name, label);
             var less = ChunkyButton(Node("Less", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-134, 0), new Vector2(64, 64)), UiPalette.Blue, "-", fontSize: 40);
             var value = Label(Node("Value", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-72, 0), new Vector2(64, 60)), "100%", 24);
             var more = ChunkyButton(Node("More", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(64, 64)), UiPalette.Blue, "+", fontSize: 36);
-            return new SettingsRow { less = less, more = more, valueText = value };
+            return new SettingsRow { label = text, less = less, more = more, valueText = value };
         }
 
         screen.pressToggle = Switch("PressToggle", "Press to start, press again to run");
         screen.reduceMotion = Switch("ReduceMotion", "Reduce motion");
         screen.aimLine = Switch("AimLine", "Aim line");
-        screen.interfaceScale = Stepper("InterfaceScale", "Interface size");
+        screen.interfaceScale = Stepper("InterfaceScale", SettingsScreen.InterfaceSizeLabel);
         screen.musicVolume = Stepper("MusicVolume", "Music volume");
         screen.effectsVolume = Stepper("EffectsVolume", "Effects volume");
         screen.onColor = UiPalette.ToggleOn;
         screen.offColor = UiPalette.ToggleOff;
         screen.onIcon = UiSpriteLibrary.Get("IconCheck");
         screen.offIcon = UiSpriteLibrary.Get("IconCross");
+        screen.referenceResolution = ScreensManagerTemplate.ReferenceResolution;
         return screen;
     }
 }
