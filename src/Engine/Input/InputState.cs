@@ -113,14 +113,23 @@ public sealed class InputState
         keysHeld.Clear();
     }
 
+    /// <summary>
+    /// While set, key presses go only to this owner (a full-window overlay such as an advert); everything
+    /// else reads no key at all.
+    /// </summary>
+    public object? KeyCapture { get; set; }
+
     /// <summary>The key went down this frame.</summary>
-    public bool GetKeyDown(Key key) => Has(InputEventKind.KeyDown, key);
+    public bool GetKeyDown(Key key) => KeyCapture == null && Has(InputEventKind.KeyDown, key);
+
+    /// <summary>A key press as <paramref name="reader"/> sees it: the holder of the capture sees its keys.</summary>
+    public bool GetKeyDown(Key key, object reader) => (KeyCapture == null || KeyCapture == reader) && Has(InputEventKind.KeyDown, key);
 
     /// <summary>The key came up this frame (a tap brings its press and its release in one frame).</summary>
-    public bool GetKeyUp(Key key) => Has(InputEventKind.KeyUp, key);
+    public bool GetKeyUp(Key key) => KeyCapture == null && Has(InputEventKind.KeyUp, key);
 
     /// <summary>The key is down at the end of this frame's events.</summary>
-    public bool GetKey(Key key) => keysHeld.Contains(key);
+    public bool GetKey(Key key) => KeyCapture == null && keysHeld.Contains(key);
 
     bool Has(InputEventKind kind, Key key)
     {

@@ -187,6 +187,26 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void An_overlay_that_holds_the_keys_keeps_them_from_the_focus_but_lets_a_held_press_end()
+    {
+        game.Step(2);
+        var log = new List<string>();
+        var probe = new BusProbe(() => log.Add("drag"));
+        EventsManager.Instance.Subscribe(EventKeys.GameDraggingEnd, probe, false);
+        game.Hold(Key.Space);
+        var overlay = new object();
+        Engine.Input.CaptureKeys(overlay);
+        game.Tap(Key.Tab);
+        Assert.False(KeyRig.Navigator.IsRingShown);
+        game.Lift(Key.Space);
+        // The dance that began before the overlay still ends with the key's release.
+        Assert.Equal(["drag"], log);
+        Engine.Input.ReleaseKeys(overlay);
+        game.Tap(Key.Tab);
+        Assert.True(KeyRig.Navigator.IsRingShown);
+    }
+
+    [Fact]
     public void A_mouse_press_hides_the_ring_and_keys_bring_it_back()
     {
         game.Step(2);

@@ -8,12 +8,12 @@ namespace Tunora.Game.Gameplay;
 /// The keys a desktop player expects: M switches the music; Esc (or gamepad B) goes back: it closes the
 /// popup on top, or what the screen on top has open (a replay), or the screen itself when it has a close
 /// button (a shop), or else opens (and closes) the settings panel of the game screen, and the game
-/// stands still while that panel is open.
+/// stands still while that panel is open. An overlay that takes the keys (an advert) keeps them from here.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
     SettingsController? settings;
-    bool pausedByPanel;
+    bool settingsWereOpen;
 
     protected override void Update()
     {
@@ -25,11 +25,11 @@ public sealed class KeyboardShortcuts : Component
             else MusicManager.Instance.SwitchVolumeAvailability();
         }
         if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) Back();
-        // Only a change of the panel moves the time scale: a replay may hold the game still meanwhile.
-        var open = Exists(settings) && settings.IsSettingsOpen;
-        if (open == pausedByPanel) return;
-        pausedByPanel = open;
-        Time.TimeScale = open ? 0f : 1f;
+        // Written only when the panel opens or closes: an advert or a replay stops game time on its own.
+        var settingsOpen = Exists(settings) && settings.IsSettingsOpen;
+        if (settingsOpen == settingsWereOpen) return;
+        settingsWereOpen = settingsOpen;
+        Time.TimeScale = settingsOpen ? 0f : 1f;
     }
 
     void Back()

@@ -56,6 +56,15 @@ public sealed class FocusNavigator : Component
     protected override void Update()
     {
         if (Input.PointerPressed) usingKeys = false;
+        // An overlay that holds the keys (an advert) has them to itself; the ring waits under it, and only
+        // the release of a press made before it came still goes through, so that no press is left hanging.
+        if (Input.KeysCaptured)
+        {
+            if (ring != null && ring.GameObject.ActiveSelf) ring.GameObject.SetActive(false);
+            foreach (var e in Input.Events)
+                if (e.Kind == InputEventKind.KeyUp && IsConfirm(e.Key)) Release(lastKeyUp: true);
+            return;
+        }
         var top = ScreensManager.HasInstance ? ScreensManager.Instance.TopScreen : null;
         if (top != scope)
         {
