@@ -2,6 +2,7 @@ using Tunora.Engine;
 using Tunora.Engine.Audio;
 using Tunora.Engine.Rendering;
 using Tunora.Game.Core;
+using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 using Tunora.Game.Services;
@@ -197,5 +198,18 @@ public sealed class HouseAdvertNetworkTests : IDisposable
             var advertisesDance = !statistics.AvailableDanceTypes.Contains(creative.Dance);
             Assert.True(advertisesLook ^ advertisesDance, $"{creative} advertises {(advertisesLook ? "both" : "nothing")}");
         }
+    }
+
+    [Fact]
+    public void Once_everything_is_owned_the_advert_shows_something_of_the_players_and_says_so()
+    {
+        var statistics = StatisticsManager.Instance;
+        Assert.False(HouseAdvertCreative.Pick(new RandomSource(3)).Owned);
+        statistics.AvailablePersonModelType = [.. LevelManager.Instance.PersonModelsSettings.PlayerModels.Select(m => m.ModelType)];
+        statistics.AvailableDanceTypes = [.. LevelManager.Instance.DanceSettings.DanceInfos.Select(d => d.Type)];
+
+        var creative = HouseAdvertCreative.Pick(new RandomSource(3));
+        Assert.True(creative.Owned);
+        Assert.Equal(HouseAdvertCreative.OwnedCaption, creative.Text);
     }
 }

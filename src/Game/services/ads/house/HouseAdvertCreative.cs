@@ -14,6 +14,10 @@ public sealed record HouseAdvertCreative(string Title, PersonModelType Model, Da
 {
     public const string Caption = "Unlock it in the shop";
     public const string PromotionCaption = "Find it in the store";
+    public const string OwnedCaption = "Wear it from the shop";
+
+    /// <summary>The player owns everything the shop sells, so the advert shows something of theirs.</summary>
+    public bool Owned { get; init; }
 
     /// <summary>A cached promotional video to play instead of the figure; none for a shop advert.</summary>
     public string? VideoPath { get; init; }
@@ -21,7 +25,7 @@ public sealed record HouseAdvertCreative(string Title, PersonModelType Model, Da
     /// <summary>Shown instead of a promotional video that cannot be played.</summary>
     public HouseAdvertCreative? Fallback { get; init; }
 
-    public string Text => VideoPath != null ? PromotionCaption : Caption;
+    public string Text => VideoPath != null ? PromotionCaption : Owned ? OwnedCaption : Caption;
 
     /// <summary>A promoted game whose video is cached and complete, when the cross-promotion catalogue has one.</summary>
     public static HouseAdvertCreative? CachedPromotion(HouseAdvertCreative fallback) =>
@@ -31,7 +35,7 @@ public sealed record HouseAdvertCreative(string Title, PersonModelType Model, Da
 
     /// <summary>
     /// A look or a dance the player does not own yet, drawn from the shop's catalogues; once everything is
-    /// owned, any of them. The look advertised dances the player's dance; the dance advertised is danced in
+    /// owned, any of them (and the caption says so). The look advertised dances the player's dance; the dance advertised is danced in
     /// the player's look. Without catalogues (a bare run), the default figure.
     /// </summary>
     public static HouseAdvertCreative Pick(RandomSource random)
@@ -45,16 +49,17 @@ public sealed record HouseAdvertCreative(string Title, PersonModelType Model, Da
         var moves = dances.DanceInfos.Select(d => d.Type).ToList();
         var lockedLooks = looks.Where(t => !ownedModels.Contains(t)).ToList();
         var lockedMoves = moves.Where(t => !ownedDances.Contains(t)).ToList();
-        if (lockedLooks.Count + lockedMoves.Count > 0)
+        var owned = lockedLooks.Count + lockedMoves.Count == 0;
+        if (!owned)
         {
             looks = lockedLooks;
             moves = lockedMoves;
         }
         var pick = random.Range(0, Math.Max(1, looks.Count + moves.Count));
-        if (pick < looks.Count) return new HouseAdvertCreative(Name(looks[pick].ToString()), looks[pick], statistics.CurrentDanceType);
-        if (moves.Count == 0) return new HouseAdvertCreative(Name(statistics.CurrentModelType.ToString()), statistics.CurrentModelType, statistics.CurrentDanceType);
-        var move = moves[pick - looks.Count];
-        return new HouseAdvertCreative(Name(move.ToString()), statistics.CurrentModelType, move);
+        var creative = pick < looks.Count ? new HouseAdvertCreative(Name(looks[pick].ToString()), looks[pick], statistics.CurrentDanceType)
+            : moves.Count == 0 ? new HouseAdvertCreative(Name(statistics.CurrentModelType.ToString()), statistics.CurrentModelType, statistics.CurrentDanceType)
+            : new HouseAdvertCreative(Name(moves[pick - looks.Count].ToString()), statistics.CurrentModelType, moves[pick - looks.Count]);
+        return creative with { Owned = owned };
     }
 
     /// <summary>"ForestRabbit" reads "Forest Rabbit", "Dance3" reads "Dance 3".</summary>

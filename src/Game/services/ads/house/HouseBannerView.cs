@@ -16,7 +16,7 @@ public sealed class HouseBannerView : Component
 
     public void Show(HouseAdvertCreative creative, BannerPosition position, BannerSize size)
     {
-        if (titleText != null) titleText.Value = creative.Title + " · " + HouseAdvertCreative.Caption;
+        if (titleText != null) titleText.Value = creative.Title + " · " + creative.Text;
         if (strip == null) return;
         var top = position is BannerPosition.TopLeft or BannerPosition.TopCenter or BannerPosition.TopRight;
         var x = position switch
