@@ -3,43 +3,82 @@ using Tunora.Engine;
 namespace Tunora.Desktop.Controls;
 
 /// <summary>
-/// Turns each frame's device reports into the engine's ordered finger and key events. The mouse button,
-/// a touch and the space bar are one finger: it goes down when the first of them does and is lifted when
-/// the last lets go. Every press and release counts, however short: those the platform reports between
-/// frames come first, in order, then whatever the end-of-frame state says changed besides. After a pause
-/// a finger that is down (the click that brought the window back) is ignored until it lifts, so
-/// returning to the game never starts a drag.
+/// Turns each frame's device reports into the engine's ordered finger and key events. The mouse button
+/// and a touch are one finger: it goes down when the first of them does and is lifted when the last lets
+/// go. Keys that can be held (Space, Enter, gamepad buttons) report their press and their release. Every
+/// press and release counts, however short: those the platform reports between frames come first, in
+/// order, then whatever the end-of-frame state says changed besides. After a pause a finger or key that
+/// is down (the click that brought the window back) is ignored until it lifts, so returning to the game
+/// never starts a drag.
 /// </summary>
 public sealed class InputFeeder
 {
     readonly bool[] held = new bool[Enum.GetValues<FingerSource>().Length];
+    readonly HashSet<Key> keysHeld = [];
+    readonly HashSet<Key> ignoredKeys = [];
+    readonly List<Key> lifted = [];
     bool ignoreUntilLifted;
+    bool ignoreHeldKeys;
 
-    /// <summary>Called on resume: drop the finger that may be down now.</summary>
-    public void IgnoreHeldFinger() => ignoreUntilLifted = true;
+    /// <summary>Called on resume: drop the finger and the keys that may be down now.</summary>
+    public void IgnoreHeldFinger()
+    {
+        ignoreUntilLifted = true;
+        ignoreHeldKeys = true;
+        keysHeld.Clear();
+    }
 
     public void Feed(in RawInput raw, InputState state)
     {
         var position = raw.FingerPosition;
         state.SetPointerPosition(position);
         foreach (var e in raw.FingerEvents ?? []) Apply(e.Source, e.Down, raw, state);
+        // The touch first: when both go down together the finger is where the touch is.
+        Apply(FingerSource.Touch, raw.TouchCount > 0, raw, state);
+        Apply(FingerSource.Mouse, raw.MouseDown, raw, state);
+        if (!AnyHeld) ignoreUntilLifted = false;
+        FeedKeys(raw, state);
+    }
+
+    void FeedKeys(in RawInput raw, InputState state)
+    {
+        var heldNow = raw.HeldKeys;
+        if (ignoreHeldKeys)
+        {
+            ignoreHeldKeys = false;
+            ignoredKeys.UnionWith(heldNow);
+        }
+        ignoredKeys.RemoveWhere(k => !heldNow.Contains(k));
         foreach (var key in raw.KeysPressed)
         {
             // Alt+Enter belongs to the window, not the game.
-            if (key == Key.Enter && raw.AltDown) continue;
-            // Each press of the space bar is a press of the finger; one still down was released first.
-            if (key == Key.Space)
+            if ((key == Key.Enter && raw.AltDown) || ignoredKeys.Contains(key)) continue;
+            if (!IsHoldKey(key))
             {
-                Apply(FingerSource.Space, false, raw, state);
-                Apply(FingerSource.Space, true, raw, state);
+                state.PressKey(key);
+                continue;
             }
-            state.PressKey(key);
+            // A hold key pressed again between frames was let go first.
+            if (!keysHeld.Add(key)) state.KeyUp(key);
+            state.KeyDown(key);
         }
-        Apply(FingerSource.Mouse, raw.MouseDown, raw, state);
-        Apply(FingerSource.Touch, raw.TouchCount > 0, raw, state);
-        Apply(FingerSource.Space, raw.SpaceDown, raw, state);
-        if (!AnyHeld) ignoreUntilLifted = false;
+        foreach (var key in heldNow)
+        {
+            if ((key == Key.Enter && raw.AltDown) || ignoredKeys.Contains(key)) continue;
+            if (keysHeld.Add(key)) state.KeyDown(key);
+        }
+        lifted.Clear();
+        foreach (var key in keysHeld)
+            if (!heldNow.Contains(key)) lifted.Add(key);
+        foreach (var key in lifted)
+        {
+            keysHeld.Remove(key);
+            state.KeyUp(key);
+        }
     }
+
+    /// <summary>The keys whose held state the reader reports; the others are taps.</summary>
+    static bool IsHoldKey(Key key) => key is Key.Space or Key.Enter;
 
     bool AnyHeld => Array.IndexOf(held, true) >= 0;
 

@@ -9,10 +9,13 @@ namespace Tunora.Desktop.Controls;
 /// Reads raylib's input state. Keys come from its queue and the mouse button's presses and releases from
 /// the X server's own reports where there is one (<see cref="X11ButtonEvents"/>), so a tap or click
 /// shorter than a frame is not lost; elsewhere the button is read as it is when the frame begins.
+/// Space and Enter are also read as held, like the gamepads, because in a round they are the finger.
 /// </summary>
 public sealed class RaylibInputReader : IDisposable
 {
     readonly List<Key> keys = [];
+    readonly List<Key> heldKeys = [];
+    readonly GamepadReader gamepads = new();
     readonly List<bool> buttonReports = [];
     readonly List<FingerEvent> fingerEvents = [];
     X11ButtonEvents? buttonEvents;
@@ -22,16 +25,22 @@ public sealed class RaylibInputReader : IDisposable
     public RawInput Read()
     {
         keys.Clear();
+        heldKeys.Clear();
         bool screenshot = false, stats = false;
         // Key state is sampled once per frame, so a quick Alt+Enter may show Alt only in the queue.
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        var shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
         {
             if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
             else if (k == KeyboardKey.F12) screenshot = true;
             else if (k == KeyboardKey.F3) stats = true;
+            else if (k == KeyboardKey.Tab) keys.Add(shift ? Key.BackTab : Key.Tab);
             else if (Map(k) is { } key) keys.Add(key);
         }
+        if (IsKeyDown(KeyboardKey.Space)) heldKeys.Add(Key.Space);
+        if (IsKeyDown(KeyboardKey.Enter) || IsKeyDown(KeyboardKey.KpEnter)) heldKeys.Add(Key.Enter);
+        gamepads.Read(heldKeys);
         var mouse = GetMousePosition();
         var touches = GetTouchPointCount();
         return new RawInput(
@@ -39,7 +48,7 @@ public sealed class RaylibInputReader : IDisposable
             mouse,
             touches,
             touches > 0 ? GetTouchPosition(0) : default,
-            IsKeyDown(KeyboardKey.Space),
+            heldKeys,
             alt,
             keys,
             screenshot,

@@ -15,8 +15,11 @@ public sealed record DesktopOptions
     public const string Keys = """
         Keys:
           hold the mouse button or Space   dance while the music plays; let go to run for a chair
+                                           (Space, Enter or gamepad A press whatever has the focus)
+          Tab, Shift+Tab, arrows, d-pad    move the focus ring between the buttons
           M                                music on or off
-          Esc                              close the popup on top, or open and close the settings
+          Esc or gamepad B                 go back: close the popup or replay on top, or open and
+                                           close the settings
           F11 or Alt+Enter                 full screen on or off
           F3                               frame statistics on or off
           F12                              save a screenshot

@@ -4,7 +4,7 @@ namespace Tunora.Desktop.Window;
 
 /// <summary>
 /// Pauses the game while the window is in the background or minimised, as a phone pauses an app that
-/// leaves the screen. A finger held when focus goes is forgotten without a release; on return the engine
+/// leaves the screen. A finger or key held when focus goes is forgotten without a release; on return the engine
 /// measures no elapsed time for the first frame, and input queued meanwhile is dropped by the caller.
 /// </summary>
 public sealed class FocusPause(Runtime engine)
@@ -20,7 +20,11 @@ public sealed class FocusPause(Runtime engine)
         if (focused) everFocused = true;
         var background = minimized || (everFocused && !focused);
         if (background == engine.IsPaused) return false;
-        if (background) engine.Input.CancelPointer();
+        if (background)
+        {
+            engine.Input.CancelPointer();
+            engine.Input.CancelKeys();
+        }
         Log.Info(background ? "Paused: the window is in the background" : "Resumed");
         engine.SetPaused(background);
         return !background;

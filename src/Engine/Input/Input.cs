@@ -12,6 +12,14 @@ public static class Input
     public static bool PointerPressed => State.PointerPressedThisFrame;
     public static bool PointerReleased => State.PointerReleasedThisFrame;
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    /// <summary>This frame's presses and releases, in the order they happened, whoever holds the keys.</summary>
+    public static IReadOnlyList<InputEvent> Events => State.Events;
+
+    /// <summary>An overlay holds the keys (see <see cref="CaptureKeys"/>).</summary>
+    public static bool KeysCaptured => State.KeyCapture != null;
 
     /// <summary>A key press as the reader sees it (see <see cref="CaptureKeys"/>).</summary>
     public static bool GetKeyDown(Key key, object reader) => State.GetKeyDown(key, reader);

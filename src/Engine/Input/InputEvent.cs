@@ -11,6 +11,8 @@ public enum InputEventKind
     PointerUp,
     /// <summary>A key went down (<see cref="InputEvent.Key"/>).</summary>
     KeyDown,
+    /// <summary>A key came up (<see cref="InputEvent.Key"/>).</summary>
+    KeyUp,
 }
 
 /// <summary>One press or release, as the host saw it; a frame gets every one of them, in order.</summary>
@@ -19,4 +21,5 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, 
     public static InputEvent PointerDown(Vector2 position) => new(InputEventKind.PointerDown, position);
     public static InputEvent PointerUp(Vector2 position) => new(InputEventKind.PointerUp, position);
     public static InputEvent KeyDown(Key key) => new(InputEventKind.KeyDown, default, key);
+    public static InputEvent KeyUp(Key key) => new(InputEventKind.KeyUp, default, key);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tunora.Engine;
 
-/// <summary>Keys the game reacts to; the desktop maps its keyboard onto these.</summary>
+/// <summary>Keys and gamepad buttons the game reacts to; the desktop maps its devices onto these.</summary>
 public enum Key
 {
     Space,
@@ -14,6 +14,17 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+    /// <summary>Tab with Shift held: focus moves backwards.</summary>
+    BackTab,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
+    /// <summary>The lower face button (A on most pads).</summary>
+    GamepadA,
+    /// <summary>The right face button (B on most pads).</summary>
+    GamepadB,
 }
 
 /// <summary>
@@ -25,6 +36,8 @@ public sealed class InputState
 {
     readonly List<InputEvent> queued = [];
     readonly List<InputEvent> thisFrame = [];
+    readonly HashSet<Key> queuedKeysHeld = [];
+    readonly HashSet<Key> keysHeld = [];
     bool queuedHeld;
     bool held;
 
@@ -73,7 +86,32 @@ public sealed class InputState
         held = false;
     }
 
-    public void PressKey(Key key) => queued.Add(InputEvent.KeyDown(key));
+    /// <summary>A key pressed and let go between two frames (a tap); one that was held is let go first.</summary>
+    public void PressKey(Key key)
+    {
+        KeyUp(key);
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    /// <summary>Reports a key going down and staying down until <see cref="KeyUp"/>; a key already down stays as it is.</summary>
+    public void KeyDown(Key key)
+    {
+        if (queuedKeysHeld.Add(key)) queued.Add(InputEvent.KeyDown(key));
+    }
+
+    public void KeyUp(Key key)
+    {
+        if (queuedKeysHeld.Remove(key)) queued.Add(InputEvent.KeyUp(key));
+    }
+
+    /// <summary>Forgets every held key without releases (focus lost while keys were down).</summary>
+    public void CancelKeys()
+    {
+        queued.RemoveAll(e => e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp);
+        queuedKeysHeld.Clear();
+        keysHeld.Clear();
+    }
 
     /// <summary>
     /// While set, key presses go only to this owner (a full-window overlay such as an advert); everything
@@ -81,15 +119,22 @@ public sealed class InputState
     /// </summary>
     public object? KeyCapture { get; set; }
 
-    public bool GetKeyDown(Key key) => KeyCapture == null && KeyPressedThisFrame(key);
+    /// <summary>The key went down this frame.</summary>
+    public bool GetKeyDown(Key key) => KeyCapture == null && Has(InputEventKind.KeyDown, key);
 
     /// <summary>A key press as <paramref name="reader"/> sees it: the holder of the capture sees its keys.</summary>
-    public bool GetKeyDown(Key key, object reader) => (KeyCapture == null || KeyCapture == reader) && KeyPressedThisFrame(key);
+    public bool GetKeyDown(Key key, object reader) => (KeyCapture == null || KeyCapture == reader) && Has(InputEventKind.KeyDown, key);
 
-    bool KeyPressedThisFrame(Key key)
+    /// <summary>The key came up this frame (a tap brings its press and its release in one frame).</summary>
+    public bool GetKeyUp(Key key) => KeyCapture == null && Has(InputEventKind.KeyUp, key);
+
+    /// <summary>The key is down at the end of this frame's events.</summary>
+    public bool GetKey(Key key) => KeyCapture == null && keysHeld.Contains(key);
+
+    bool Has(InputEventKind kind, Key key)
     {
         foreach (var e in thisFrame)
-            if (e.Kind == InputEventKind.KeyDown && e.Key == key) return true;
+            if (e.Kind == kind && e.Key == key) return true;
         return false;
     }
 
@@ -106,5 +151,7 @@ public sealed class InputState
             else if (e.Kind == InputEventKind.PointerUp) PointerReleasedThisFrame = true;
         }
         held = queuedHeld;
+        keysHeld.Clear();
+        keysHeld.UnionWith(queuedKeysHeld);
     }
 }

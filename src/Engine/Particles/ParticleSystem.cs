@@ -39,6 +39,8 @@ public sealed class ParticleSystem : Component
     public int MaxParticles = 1000;
     /// <summary>Particles per second while emitting.</summary>
     public float RateOverTime = 10f;
+    /// <summary>Scales the emission (rate and bursts, a burst keeping at least one particle); 1 as authored.</summary>
+    public float EmissionScale = 1f;
     public List<ParticleBurst> Bursts = [];
     public ParticleShape Shape = new();
     public bool ColorOverLifetimeEnabled;
@@ -176,7 +178,7 @@ public sealed class ParticleSystem : Component
     {
         var to = cycleTime + dt;
         EmitBursts(cycleTime, MathF.Min(to, Duration));
-        emitDebt += RateOverTime * dt;
+        emitDebt += RateOverTime * EmissionScale * dt;
         var whole = (int)emitDebt;
         emitDebt -= whole;
         Emit(whole);
@@ -194,7 +196,7 @@ public sealed class ParticleSystem : Component
     void EmitBursts(float from, float to)
     {
         foreach (var burst in Bursts)
-            if (burst.Time >= from && burst.Time < to) Emit(burst.Count);
+            if (burst.Time >= from && burst.Time < to) Emit(burst.Count <= 0 ? 0 : Math.Max(1, (int)MathF.Round(burst.Count * EmissionScale)));
     }
 
     void Spawn()

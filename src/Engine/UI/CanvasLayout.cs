@@ -23,6 +23,8 @@ internal static class CanvasLayout
         Rect? own = null;
         if (rt != null)
         {
+            foreach (var c in go.Components)
+                if (c is ScaleToFit { Enabled: true } fit) fit.Fit(rt, parentRect);
             rt.SyncToParent(parentRect);
             foreach (var c in go.Components)
                 if (c is LayoutGroup { Enabled: true } group) group.Arrange(rt);

@@ -68,9 +68,13 @@ public static class GameScene
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
         new GameObject(nameof(SavingNotice)).AddComponent<SavingNotice>();
         new GameObject(nameof(StoreAccessNotice)).AddComponent<StoreAccessNotice>();
+        var navigator = FocusRingTemplate.Build();
+        ReplayMarkers.Build(new GameObject(nameof(RoundRecorder)).AddComponent<RoundRecorder>());
+        EffectSoundsTemplate.Build(new GameObject(nameof(SoundEffects)));
+        AimLineTemplate.Build();
 
         new GameObject(nameof(ConfigController)).AddComponent<ConfigController>();
-        VideoWindowLayout.Build();
+        navigator.companions.Add(VideoWindowLayout.Build().Transform);
 
         // Found by its base's name when the game manager first asks for the advert facade.
         new GameObject(nameof(AdvertisementManager)).AddComponent<GameAdvertisementManager>().timeBetweenAds = TimeBetweenAds;

@@ -64,6 +64,7 @@ public sealed class RoundPlayer : IDisposable
             Forecast = forecast,
             Sat = witness.Seated,
             Fell = witness.Fallen,
+            FellBy = witness.Causes,
             Player = result,
         };
     }

@@ -1,4 +1,5 @@
 using Tunora.Engine;
+using Tunora.Game.Gameplay;
 
 namespace Tunora.Game.Headless;
 

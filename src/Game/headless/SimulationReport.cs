@@ -56,6 +56,10 @@ public static class SimulationReport
         w.WriteString("forecast", r.Forecast.ToString());
         Names(w, "sat", r.Sat);
         Names(w, "fell", r.Fell);
+        w.WriteStartObject("fellBy");
+        foreach (var name in r.Fell)
+            if (r.FellBy.TryGetValue(name, out var cause)) w.WriteString(name, cause);
+        w.WriteEndObject();
         w.WriteString("player", r.Player);
     });
 

@@ -20,6 +20,8 @@ public sealed record SimulationRound
     public required RunEnd Forecast { get; init; }
     public required IReadOnlyList<string> Sat { get; init; }
     public required IReadOnlyList<string> Fell { get; init; }
+    /// <summary>For each fallen character, what made it fall ("ring", "catapult", "ice", "hole", "character:enemy2", ...).</summary>
+    public IReadOnlyDictionary<string, string> FellBy { get; init; } = new Dictionary<string, string>();
     /// <summary>"won", "lost" or "stuck" (no result came).</summary>
     public required string Player { get; init; }
 
@@ -61,6 +63,10 @@ sealed class RoundWitness : IDisposable
 
     public IReadOnlyList<string> Seated => [.. characters.Where(c => sat.Contains(c.Character) && !fell.Contains(c.Character)).Select(c => c.Name)];
     public IReadOnlyList<string> Fallen => [.. characters.Where(c => fell.Contains(c.Character)).Select(c => c.Name)];
+
+    /// <summary>The cause of each fall, by the names of <see cref="Fallen"/>.</summary>
+    public IReadOnlyDictionary<string, string> Causes =>
+        characters.Where(c => fell.Contains(c.Character)).ToDictionary(c => c.Name, c => c.Character.FallReason?.Token ?? "unknown");
 
     public void Dispose()
     {

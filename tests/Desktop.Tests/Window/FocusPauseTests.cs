@@ -24,7 +24,7 @@ public sealed class FocusPauseTests
         }
     }
 
-    static RawInput Finger(bool down, params Key[] keys) => new(down, new Vector2(100, 200), 0, default, false, false, keys, false, false);
+    static RawInput Finger(bool down, params Key[] keys) => new(down, new Vector2(100, 200), 0, default, [], false, keys, false, false);
 
     /// <summary>One window frame as the desktop host runs it: read the window, then either play or wait.</summary>
     static void WindowFrame(HeadlessHost host, FocusPause focus, InputFeeder feeder, RawInput raw, bool focused, bool minimized = false)
@@ -81,22 +81,30 @@ public sealed class FocusPauseTests
     }
 
     [Fact]
-    public void Alt_enter_is_the_windows_and_space_is_a_finger_and_a_key()
+    public void Alt_enter_is_the_windows_and_space_is_a_key_with_a_press_and_a_release()
     {
         using var host = new HeadlessHost();
         var feeder = new InputFeeder();
-        var altEnter = new RawInput(false, default, 0, default, false, true, [Key.Enter], false, false);
+        var altEnter = new RawInput(false, default, 0, default, [], true, [Key.Enter], false, false);
         Assert.True(altEnter.FullscreenToggle);
         feeder.Feed(altEnter, host.Runtime.Input);
         host.Step();
         Assert.False(Input.GetKeyDown(Key.Enter));
 
-        feeder.Feed(new RawInput(false, new Vector2(5, 5), 0, default, true, false, [Key.Space], false, false), host.Runtime.Input);
+        // Space is a key, held or tapped, and no longer presses where the mouse happens to be.
+        feeder.Feed(new RawInput(false, new Vector2(5, 5), 0, default, [Key.Space], false, [Key.Space], false, false), host.Runtime.Input);
         host.Step();
-        Assert.True(Input.PointerPressed && Input.GetKeyDown(Key.Space));
+        Assert.True(!Input.PointerPressed && Input.GetKeyDown(Key.Space) && Input.GetKey(Key.Space));
+        feeder.Feed(new RawInput(false, new Vector2(5, 5), 0, default, [], false, [], false, false), host.Runtime.Input);
+        host.Step();
+        Assert.True(Input.GetKeyUp(Key.Space) && !Input.GetKey(Key.Space));
+        // A tap of a hold key within one frame is both a press and a release.
+        feeder.Feed(new RawInput(false, new Vector2(5, 5), 0, default, [], false, [Key.Enter], false, false), host.Runtime.Input);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.Enter) && Input.GetKeyUp(Key.Enter));
 
         // A touch takes the finger's position over the mouse.
-        feeder.Feed(new RawInput(true, new Vector2(5, 5), 1, new Vector2(300, 400), false, false, [], false, false), host.Runtime.Input);
+        feeder.Feed(new RawInput(true, new Vector2(5, 5), 1, new Vector2(300, 400), [], false, [], false, false), host.Runtime.Input);
         host.Step();
         Assert.Equal(new Vector2(300, 400), Input.PointerPosition);
     }

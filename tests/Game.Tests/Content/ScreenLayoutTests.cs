@@ -15,12 +15,16 @@ public sealed class ScreenLayoutTests : IDisposable
     static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 1280)]
-    [InlineData(1280, 720)]
-    [InlineData(2560, 1080)]
-    [InlineData(800, 800)]
-    public void Buttons_and_labels_stay_in_the_window_apart_from_each_other_and_fit_their_boxes(int width, int height)
+    [InlineData(540, 960, 100)]
+    [InlineData(720, 1280, 100)]
+    [InlineData(1280, 720, 100)]
+    [InlineData(2560, 1080, 100)]
+    [InlineData(800, 800, 100)]
+    [InlineData(540, 960, 200)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(1280, 720, 200)]
+    [InlineData(1080, 1920, 200)]
+    public void Buttons_and_labels_stay_in_the_window_apart_from_each_other_and_fit_their_boxes(int width, int height, int interfaceScale)
     {
         Screen.SetSize(width, height);
         UiSpriteLibrary.Register(host.Runtime.Resources);
@@ -28,6 +32,8 @@ public sealed class ScreenLayoutTests : IDisposable
         canvasObject.AddComponent<RectTransform>();
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.MatchMode = ScreenMatchMode.Expand;
+        // The interface size setting shrinks the reference, as the main canvas's scaler does.
+        scaler.ReferenceResolution = Tunora.Game.Screens.InterfaceScaler.ReferenceFor(ScreensManagerTemplate.ReferenceResolution, interfaceScale, width, height);
         canvasObject.AddComponent<Canvas>();
         var screenTemplate = UiFactory.ScreenRoot("GameScreen");
         var layout = GameScreenLayout.Build(screenTemplate);
@@ -37,8 +43,10 @@ public sealed class ScreenLayoutTests : IDisposable
         var bar = UiFactory.ScreenRoot("UniversalScreen");
         UniversalScreenLayout.Build(bar);
         var barCopy = EngineObject.Instantiate(bar, canvasObject.Transform);
+        // Twice: a fitted node's scale settles in the first pass.
         Canvas.ForceUpdateCanvases();
-        var row = screen.Transform.Find("SafeArea/Stage/StageRow")!.GameObject.GetComponent<RectTransform>()!;
+        Canvas.ForceUpdateCanvases();
+        var row = screen.Transform.Find("SafeArea/StageBand/Stage/StageRow")!.GameObject.GetComponent<RectTransform>()!;
 
         var window = new Rect(0, 0, width, height);
         // The settings panel is parked off screen until opened; everything else must be in view.

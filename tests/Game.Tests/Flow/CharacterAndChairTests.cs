@@ -35,6 +35,8 @@ public sealed class CharacterAndChairTests : IDisposable
         Assert.Same(player.Transform, Chair(1).Owner);
         Assert.Equal(["enemy sat", "enemy fell", "player sat"], reports);
         Assert.True(player.IsMovingToChair);
+        Assert.Equal((FallCause.ThrownOff, "thrownOff"), (enemy.FallReason!.Cause, enemy.FallReason.Token));
+        Assert.Null(player.FallReason);
     }
 
     [Fact]
@@ -48,6 +50,7 @@ public sealed class CharacterAndChairTests : IDisposable
         second.OnTriggerEnter(trigger);
         Assert.Equal(["second fell"], reports);
         Assert.Same(Chair(1), second.OwnedChair);
+        Assert.Equal((FallCause.ChairTaken, first.Transform), (second.FallReason!.Cause, second.FallReason.Source));
         reports.Clear();
         Chair(1).Owner = Level.Player!.Transform;
         Assert.Empty(reports);

@@ -52,7 +52,7 @@ public sealed class SimulationTests
         Assert.All(rounds, r =>
         {
             Assert.Equal("round", r.GetProperty("type").GetString());
-            foreach (var field in new[] { "level", "levelName", "round", "attempt", "enemies", "chairs", "held", "forecast", "sat", "fell", "player" })
+            foreach (var field in new[] { "level", "levelName", "round", "attempt", "enemies", "chairs", "held", "forecast", "sat", "fell", "fellBy", "player" })
                 Assert.True(r.TryGetProperty(field, out _), $"a round line has no {field}: {r}");
             var sat = r.GetProperty("sat").EnumerateArray().Select(e => e.GetString()).ToList();
             var fell = r.GetProperty("fell").EnumerateArray().Select(e => e.GetString()).ToList();
@@ -60,6 +60,9 @@ public sealed class SimulationTests
             Assert.Equal(r.GetProperty("enemies").GetInt32() + 1, sat.Count + fell.Count);
             Assert.Empty(sat.Intersect(fell));
             Assert.Equal(r.GetProperty("player").GetString() == "won", sat.Contains("player"));
+            // Each fall is named by its cause.
+            var causes = r.GetProperty("fellBy");
+            Assert.All(fell, name => Assert.Matches("^(ring|edge|obstacle|catapult|ice|hole|chairTaken|thrownOff|timeUp|character:(player|enemy[0-9]+))$", causes.GetProperty(name!).GetString()));
         });
         // Level 1 has two opponents and level 2 three: a round for each opponent, one fewer each round.
         Assert.Equal([2, 1, 3, 2, 1], rounds.Where(r => r.GetProperty("player").GetString() == "won").Select(r => r.GetProperty("enemies").GetInt32()));

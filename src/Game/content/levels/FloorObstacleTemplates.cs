@@ -7,7 +7,11 @@ using Tunora.Game.Gameplay;
 
 namespace Tunora.Game.Content;
 
-/// <summary>Portals, holes and ice patches: a flat look on the floor over a trigger volume.</summary>
+/// <summary>
+/// Portals, holes and ice patches: a flat look on the floor over a trigger volume. Each is told apart by
+/// its pattern as well as its colour: the portal's plain glowing ring and sparkles, the hole's striped
+/// warning rim round a dark pit, the ice's snowflake.
+/// </summary>
 public static class FloorObstacleTemplates
 {
     const float Radius = 0.75f;
@@ -40,7 +44,8 @@ public static class FloorObstacleTemplates
         var root = GameObject.CreateTemplate("Hole");
         var hole = root.AddComponent<Hole>();
         var b = new MeshBuilder();
-        b.Annulus(Radius, Radius + 0.12f, 0, 360, 36, Color.FromHex("#5D4037"), Matrix4x4.CreateTranslation(0, 0.02f, 0));
+        for (var i = 0; i < 12; i++)
+            b.Annulus(Radius, Radius + 0.14f, i * 30, i * 30 + 30, 4, i % 2 == 0 ? Color.FromHex("#FFC83D") : Color.FromHex("#2B1B4D"), Matrix4x4.CreateTranslation(0, 0.02f, 0));
         b.Disc(Radius, 36, new Color(0.05f, 0.04f, 0.06f), Matrix4x4.CreateTranslation(0, 0.018f, 0));
         Flat(root, b.ToMesh("Hole"), ShaderKind.Unlit);
         // Shallow, so a character is caught only when its feet are over the dark disc.
@@ -54,8 +59,16 @@ public static class FloorObstacleTemplates
         var ice = root.AddComponent<Ice>();
         var b = new MeshBuilder();
         b.Disc(Radius * 1.3f, 28, new Color(0.75f, 0.92f, 1f, 0.85f), Matrix4x4.CreateTranslation(0, 0.015f, 0));
+        // A snowflake: three crossing bars with a pair of barbs near each tip.
         for (var i = 0; i < 3; i++)
-            b.Box(new Vector3(0.5f, 0.005f, 0.05f), Color.White, MathUtil.Euler(0, 40 + i * 55, 0) is var q ? Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(0.2f * (i - 1), 0.02f, 0.15f * (1 - i)) : default);
+        {
+            var turn = Matrix4x4.CreateFromQuaternion(MathUtil.Euler(0, i * 60, 0));
+            b.Box(new Vector3(0.06f, 0.005f, Radius * 1.9f), Color.White, turn * Matrix4x4.CreateTranslation(0, 0.02f, 0));
+            foreach (var end in new[] { -1f, 1f })
+                foreach (var side in new[] { -1f, 1f })
+                    b.Box(new Vector3(0.05f, 0.005f, 0.26f), Color.White,
+                        Matrix4x4.CreateFromQuaternion(MathUtil.Euler(0, side * 45, 0)) * Matrix4x4.CreateTranslation(side * 0.07f, 0, end * Radius * 0.62f) * turn * Matrix4x4.CreateTranslation(0, 0.021f, 0));
+        }
         Flat(root, b.ToMesh("Ice"), ShaderKind.Transparent);
         Trigger(root, new Vector3(Radius * 2.2f, 0.5f, Radius * 2.2f));
         return ice;

@@ -18,5 +18,6 @@ public static class ScreenCatalog
         yield return new Entry(LocationsScreenTemplate.Build(), WithCoinsBar: false);
         yield return new Entry(PersonsShopScreenTemplate.Build(), WithCoinsBar: true);
         yield return new Entry(SpeakersShopScreenTemplate.Build(), WithCoinsBar: false);
+        yield return new Entry(SettingsScreenTemplate.Build(), WithCoinsBar: false);
     }
 }

@@ -39,12 +39,17 @@ public static class ScreenDecor
         return screen;
     }
 
-    /// <summary>The safe-area node every screen's content sits in.</summary>
+    /// <summary>
+    /// The node every screen's content sits in: a column of the reference size in the middle of the safe
+    /// area, scaled down when a larger interface leaves the safe area smaller than the column.
+    /// </summary>
     public static RectTransform SafeArea(GameObject root)
     {
         var safe = Stretch("SafeArea", root.Transform);
         safe.GameObject.AddComponent<SafeAreaController>();
-        return safe;
+        var column = Node("Column", safe.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, ScreensManagerTemplate.ReferenceResolution);
+        column.GameObject.AddComponent<ScaleToFit>().DesignSize = ScreensManagerTemplate.ReferenceResolution;
+        return column;
     }
 
     /// <summary>A veil over the whole window, <paramref name="top"/> blending into <paramref name="bottom"/>; it takes presses so that nothing beneath reacts.</summary>

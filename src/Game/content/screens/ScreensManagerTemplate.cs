@@ -28,6 +28,9 @@ public static class ScreensManagerTemplate
         scaler.ReferenceResolution = ReferenceResolution;
         scaler.MatchMode = ScreenMatchMode.Expand;
         manager.mainCanvas = canvasObject.AddComponent<Canvas>();
+        var interfaceScale = canvasObject.AddComponent<InterfaceScaler>();
+        interfaceScale.scaler = scaler;
+        interfaceScale.referenceResolution = ReferenceResolution;
 
         var screensNode = new GameObject("Screens", canvasObject.Transform).AddComponent<RectTransform>();
         screensNode.Stretch();

@@ -56,6 +56,13 @@ public static class IconSprites
 
     public static Sprite Star() => Outlined("IconStar", [PolygonShape.Star(new Vector2(32, 34), 28, 12)]);
 
+    /// <summary>Three sliders: the way to the full settings.</summary>
+    public static Sprite Sliders() => Outlined("IconSliders",
+    [
+        Box(8, 13, 48, 6, 3), Box(8, 29, 48, 6, 3), Box(8, 45, 48, 6, 3),
+        Circle(22, 16, 7), Circle(42, 32, 7), Circle(28, 48, 7),
+    ]);
+
     public static Sprite Check() => Outlined("IconCheck", [Line(10, null, 12, 34, 26, 47, 52, 18)]);
 
     public static Sprite Cross() => Outlined("IconCross", [Line(10, null, 16, 16, 48, 48), Line(10, null, 48, 16, 16, 48)]);

@@ -46,6 +46,13 @@ public static class PanelSprites
         new RoundedRectShape(new Rect(0, 0, 64, 64), 32) { Fill = Grey(1) },
     ], new Padding(31));
 
+    /// <summary>The keyboard focus ring: a bright band between two dark edges, readable on any colour; sliced.</summary>
+    public static Sprite FocusRing() => new("FocusRing", 64, 64,
+    [
+        new RoundedRectShape(new Rect(1, 1, 62, 62), 22) { Fill = Color.Clear, BorderWidth = 11, BorderColor = UiPalette.Outline },
+        new RoundedRectShape(new Rect(3.5f, 3.5f, 57, 57), 19.5f) { Fill = Color.Clear, BorderWidth = 6, BorderColor = UiPalette.Yellow },
+    ], new Padding(26));
+
     public static Sprite Circle() => new("Circle", 64, 64, [new EllipseShape(new Vector2(32, 32), 31)]);
 
     /// <summary>A stage marker: a round badge with an outline, optionally with a mark drawn on it.</summary>

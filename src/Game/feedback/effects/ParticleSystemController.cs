@@ -1,5 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Particles;
+using Tunora.Game.State;
 
 namespace Tunora.Game.Feedback;
 
@@ -8,10 +9,15 @@ public sealed class ParticleSystemController : Component
 {
     public ParticleSystem[] showFxs = [];
 
-    /// <summary>Plays every active particle system in each element's node tree.</summary>
+    /// <summary>Plays every active particle system in each element's node tree; fewer particles with reduced motion.</summary>
     public void Play()
     {
-        foreach (var system in ActiveSystems()) system.Play(withChildren: false);
+        var scale = PreferencesManager.Instance.ParticleScale;
+        foreach (var system in ActiveSystems())
+        {
+            system.EmissionScale = scale;
+            system.Play(withChildren: false);
+        }
     }
 
     public void Stop()

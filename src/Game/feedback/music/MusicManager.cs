@@ -27,12 +27,16 @@ public sealed class MusicManager : SingletonComponent<MusicManager>, IEventHandl
         }
     }
 
+    // The level the round asks for (background or listening), before the player's music volume.
+    float roundVolume = 1f;
+
     AudioSource Source => musicAudioSource ??= GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 
     protected override void OnEnable()
     {
         EventsManager.Instance.Subscribe(EventKeys.GameDraggingStart, this, false);
         EventsManager.Instance.Subscribe(EventKeys.GameDraggingEnd, this, false);
+        PreferencesManager.Instance.OnChanged += ApplyVolume;
         ApplyMusicSetting();
     }
 
@@ -40,6 +44,7 @@ public sealed class MusicManager : SingletonComponent<MusicManager>, IEventHandl
     {
         EventsManager.Instance.Unsubscribe(EventKeys.GameDraggingStart, this);
         EventsManager.Instance.Unsubscribe(EventKeys.GameDraggingEnd, this);
+        PreferencesManager.Instance.OnChanged -= ApplyVolume;
     }
 
     public void SwitchVolumeAvailability() => IsMusicAvailable = !IsMusicAvailable;
@@ -81,8 +86,12 @@ public sealed class MusicManager : SingletonComponent<MusicManager>, IEventHandl
     {
         // A clip whose music could not be made stays silent (its error is in the log); starting it again would fail again.
         if (!Source.IsPlaying && Source.Clip?.LoadState != AudioDataLoadState.Failed) StartMusic();
-        Source.Volume = volume;
+        roundVolume = volume;
+        ApplyVolume();
     }
+
+    /// <summary>The round's level scaled by the player's music volume.</summary>
+    void ApplyVolume() => Source.Volume = roundVolume * PreferencesManager.Instance.MusicVolume / 100f;
 
     void ApplyMusicSetting() => Source.Mute = !IsMusicAvailable;
 }

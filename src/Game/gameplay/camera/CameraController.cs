@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Tweens;
+using Tunora.Game.State;
 
 namespace Tunora.Game.Gameplay;
 
@@ -30,6 +31,11 @@ public sealed class CameraController : Component
 
     public void Focus(Vector3 position, Transform targetLookPoint, float time)
     {
+        if (PreferencesManager.Instance.IsReduceMotion)
+        {
+            CutTo(position, targetLookPoint);
+            return;
+        }
         lookPoint = targetLookPoint;
         isMoving = true;
         Tween? tween = null;
@@ -39,6 +45,16 @@ public sealed class CameraController : Component
                 if (positionTween == tween) positionTween = null;
             });
         positionTween = tween;
+    }
+
+    /// <summary>With reduced motion the close view comes as a cut, without the swing.</summary>
+    void CutTo(Vector3 position, Transform targetLookPoint)
+    {
+        lookPoint = targetLookPoint;
+        isMoving = false;
+        positionTween = null;
+        Transform.Position = position;
+        Transform.Rotation = MathUtil.LookRotation(targetLookPoint.Position - position, Vector3.UnitY);
     }
 
     public void UnFocus()

@@ -31,6 +31,12 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
     bool isMovingToChair;
     bool hasFallen;
 
+    /// <summary>How the round names this character: "Enemy 2", or "Player"; set by the arena.</summary>
+    public string CallName { get; internal set; } = "";
+
+    /// <summary>What first doomed this character in its round; none while it has not fallen.</summary>
+    public FallReason? FallReason { get; private set; }
+
     public AnimationController? AnimationController => animationController;
     public IMovable? MovableObject => moveComponent;
     public bool IsCharacterActive => isCharacterActive;
@@ -73,12 +79,28 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
         meshRenderer.Materials = modelInfo.materials;
     }
 
-    public void Kill() => Lose();
+    public void Kill()
+    {
+        NoteFallCause(FallCause.Hole);
+        Lose();
+    }
+
+    /// <summary>
+    /// Remembers what is about to make the character fall, unless something already did: the first cause
+    /// is the one that counts (a character that slipped and is then run into fell because of the ice). A
+    /// character that has started to sit does not fall, unless it is thrown off its seat.
+    /// </summary>
+    public void NoteFallCause(FallCause cause, Transform? source = null, Character? other = null)
+    {
+        if (isMovingToChair && cause != FallCause.ThrownOff) return;
+        FallReason ??= new FallReason(cause, source, other, Transform.Position, Time.TimeSinceStart);
+    }
 
     /// <summary>Slipped on ice: takes no chair any more and falls a little later (each slip schedules its own fall).</summary>
     public void Slip()
     {
         isCharacterActive = false;
+        NoteFallCause(FallCause.Ice);
         animationController?.Slip();
         moveComponent?.StopMoving();
         Coroutine? handle = null;
@@ -147,6 +169,11 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
 
     void MoveComponentOnOnPushed() => Lose();
 
+    static FallCause ObstacleCause(GameObject obstacle) =>
+        obstacle.GetComponentInParent<DamagedObstacle>() != null ? FallCause.Obstacle
+        : obstacle.GetComponentInParent<RotateInfo>() != null ? FallCause.Ring
+        : FallCause.Edge;
+
     public void OnTriggerEnter(Collider other)
     {
         if (!isCharacterActive || hasFallen) return;
@@ -158,7 +185,18 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
 
     public void OnCollisionEnter(Collision collision)
     {
-        var layer = collision.GameObject.Layer;
-        if (layer == LayerUtils.GetLayer(LayerNames.ObstacleLayerName) || layer == LayerUtils.GetLayer(LayerNames.CharacterLayerName)) Lose();
+        var other = collision.GameObject;
+        var layer = other.Layer;
+        if (layer == LayerUtils.GetLayer(LayerNames.CharacterLayerName))
+        {
+            var character = other.GetComponentInParent<Character>();
+            NoteFallCause(FallCause.Character, character?.Transform ?? other.Transform, character);
+            Lose();
+        }
+        else if (layer == LayerUtils.GetLayer(LayerNames.ObstacleLayerName))
+        {
+            NoteFallCause(ObstacleCause(other), other.Transform);
+            Lose();
+        }
     }
 }

@@ -18,6 +18,7 @@ public sealed class Enemy : Character
         ownedChair = oneOwnerObstacle;
         if (oneOwnerObstacle.Owner != null)
         {
+            NoteFallCause(FallCause.ChairTaken, oneOwnerObstacle.Owner);
             Lose();
             return;
         }
@@ -29,6 +30,8 @@ public sealed class Enemy : Character
 
     void ChairOnOnOwnerChanged()
     {
-        if (Exists(GameObject)) FallFromSeat();
+        if (!Exists(GameObject)) return;
+        NoteFallCause(FallCause.ThrownOff, ownedChair?.Owner);
+        FallFromSeat();
     }
 }

@@ -5,10 +5,10 @@ using Tunora.Game.Screens;
 namespace Tunora.Game.Gameplay;
 
 /// <summary>
-/// The keys a desktop player expects: M switches the music; Esc closes the popup on top, or else the
-/// screen on top that has a close button (a shop), or else opens (and closes) the settings panel, and
-/// the game stands still while that panel is open. An overlay that takes the keys (an advert) keeps
-/// them from here.
+/// The keys a desktop player expects: M switches the music; Esc (or gamepad B) goes back: it closes the
+/// popup on top, or what the screen on top has open (a replay), or the screen itself when it has a close
+/// button (a shop), or else opens (and closes) the settings panel of the game screen, and the game
+/// stands still while that panel is open. An overlay that takes the keys (an advert) keeps them from here.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -24,23 +24,24 @@ public sealed class KeyboardShortcuts : Component
             if (Exists(settings)) settings.ToggleMusic();
             else MusicManager.Instance.SwitchVolumeAvailability();
         }
-        if (Input.GetKeyDown(Key.Escape)) Escape();
-        // Written only when the panel opens or closes: an advert stops game time on its own.
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) Back();
+        // Written only when the panel opens or closes: an advert or a replay stops game time on its own.
         var settingsOpen = Exists(settings) && settings.IsSettingsOpen;
         if (settingsOpen == settingsWereOpen) return;
         settingsWereOpen = settingsOpen;
         Time.TimeScale = settingsOpen ? 0f : 1f;
     }
 
-    void Escape()
+    void Back()
     {
         var screens = ScreensManager.Instance;
         if (screens.HideTopPopup()) return;
+        if (screens.TopScreen is IBackHandler handler && handler.OnBack()) return;
         if (screens.GetCurrentScreen<ScreenBase>() is IClosableScreen closable and ScreenBase { IsActive: true })
         {
             closable.Close();
             return;
         }
-        settings?.TogglePanel();
+        if (Exists(settings) && (settings.IsSettingsOpen || screens.TopScreen is GameScreen)) settings.TogglePanel();
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class Level
             }
             var enemy = Instantiate(enemyTemplate!, Transform);
             enemies[i] = enemy;
+            enemy.CallName = $"Enemy {i + 1}";
             SubscribeEnemy(enemy);
             enemy.Transform.LocalPosition = GetPointFromLevelCenter(LevelPlacement.EnemyAngle(i, e), characterSpawnDistance);
             enemy.Transform.Forward = GetForwardOnLevelCenter(enemy.Transform);
@@ -66,6 +67,7 @@ public sealed partial class Level
             Destroy(player.GameObject);
         }
         player = Instantiate(playerTemplate!, Transform);
+        player.CallName = "Player";
         isPlayerReachChair = false;
         player.Transform.LocalPosition = GetPointFromLevelCenter(LevelPlacement.PlayerAngle, characterSpawnDistance);
         player.Transform.Forward = GetForwardOnLevelCenter(player.Transform);

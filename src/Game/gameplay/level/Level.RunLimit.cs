@@ -42,6 +42,10 @@ public sealed partial class Level
             if (enemy != null && !reported.Contains(enemy)) standing.Add(enemy);
         if (standing.Count == 0) return;
         Log.Warning($"{GameObject.Name} round {roundCount + 1}: {string.Join(", ", standing.Select(c => c.GameObject.Name))} neither sat nor fell within {RunTimeLimit} s of the release; counted as fallen");
-        foreach (var character in standing) character.Lose();
+        foreach (var character in standing)
+        {
+            character.NoteFallCause(FallCause.TimeUp);
+            character.Lose();
+        }
     }
 }

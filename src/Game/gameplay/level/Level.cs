@@ -84,7 +84,7 @@ public sealed partial class Level : Component, ILevel
         return location;
     }
 
-    Vector3 Centre => (levelCenter ?? Transform).Position;
+    public Vector3 Centre => (levelCenter ?? Transform).Position;
 
     public void Initialize(LevelInfo info)
     {
@@ -166,7 +166,12 @@ public sealed partial class Level : Component, ILevel
 
     public void PlayWinStageParticles()
     {
-        foreach (var particles in winStageParticles) particles.Play(true);
+        var scale = PreferencesManager.Instance.ParticleScale;
+        foreach (var particles in winStageParticles)
+        {
+            particles.EmissionScale = scale;
+            particles.Play(true);
+        }
     }
 
     public void StopWinStageParticles()

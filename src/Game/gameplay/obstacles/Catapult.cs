@@ -24,7 +24,11 @@ public sealed class Catapult : Component, ITriggerEnterHandler
     public void OnTriggerEnter(Collider other)
     {
         catapultStateMachine?.ResetTrigger(IdleTriggerName);
-        other.GameObject.GetComponent<IMovable>()?.AddForce(force);
+        if (other.GameObject.GetComponent<IMovable>() is { } movable)
+        {
+            other.GameObject.GetComponent<Character>()?.NoteFallCause(FallCause.Catapult, Transform);
+            movable.AddForce(force);
+        }
         catapultStateMachine?.SetTrigger(PushTriggerName);
     }
 }

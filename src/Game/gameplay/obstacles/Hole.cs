@@ -10,6 +10,7 @@ public sealed class Hole : ObstacleBase
     public override void TriggerCharacterEnter(Character character)
     {
         LayerUtils.SetLayerRecursively(character.GameObject, LayerUtils.GetLayer(LayerNames.CharacterFallingHole));
+        character.NoteFallCause(FallCause.Hole, Transform);
         character.MovableObject?.AddForce(-Vector3.UnitY * PushDown);
         character.Kill();
     }

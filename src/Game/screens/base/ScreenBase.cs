@@ -23,6 +23,12 @@ public class ScreenBase : Component, IScreen
 
     public bool IsActive => screenCanvas != null && screenCanvas.Enabled;
 
+    /// <summary>
+    /// Where the keyboard focus starts on this screen; none for the first element in reading order. While
+    /// the element named here cannot take the focus, nothing has it until a key moves it.
+    /// </summary>
+    public virtual GameObject? DefaultFocus => null;
+
     protected override void Awake()
     {
         // A template without a canvas still gets a visibility switch rather than failing on first show.

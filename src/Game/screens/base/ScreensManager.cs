@@ -133,6 +133,9 @@ public sealed class ScreensManager : SingletonComponent<ScreensManager>
 
     public T? GetCurrentScreen<T>() where T : ScreenBase => currentScreen as T;
 
+    /// <summary>The popup on top, or the current screen when no popup is shown: what keys and gamepads act on.</summary>
+    public ScreenBase? TopScreen => showedPopups.Count > 0 ? showedPopups[^1] : currentScreen;
+
     /// <summary>Covers the interface with the blocker popup, which swallows every press until a hide.</summary>
     public void BlockUi() => ShowPopup(uiBlocker, null);
 

@@ -20,6 +20,9 @@ public sealed class GameScreen : ScreenBase, IEventHandler
     [SerializeField] internal Button? speakersShopButton;
     [SerializeField] internal Button? locationsButton;
 
+    /// <summary>Keys start on the play area: there Space, Enter or gamepad A is the finger.</summary>
+    public override GameObject? DefaultFocus => inputArea;
+
     /// <summary>The surface the finger holds; its pointer listener is the one sender of the round's drag keys.</summary>
     public GameObject? InputArea => inputArea;
 

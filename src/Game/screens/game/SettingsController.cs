@@ -22,6 +22,8 @@ public sealed class SettingsController : Component
     [SerializeField] internal Button? vibrateButton;
     [SerializeField] internal Button? remindersButton;
     [SerializeField] internal Button? privacyPolicyButton;
+    /// <summary>Opens the settings screen with the ways to play and the comfort settings.</summary>
+    [SerializeField] internal Button? moreSettingsButton;
     [SerializeField] internal RectTransform? settingRectTransform;
     [SerializeField] internal Color enabledColor = Color.White;
     [SerializeField] internal Color disabledColor = Color.White;
@@ -43,6 +45,7 @@ public sealed class SettingsController : Component
         vibrateButton?.OnClick.AddListener(OnVibrateButtonClick);
         remindersButton?.OnClick.AddListener(OnRemindersButtonClick);
         privacyPolicyButton?.OnClick.AddListener(OnPrivacyPolicyClicked);
+        moreSettingsButton?.OnClick.AddListener(OnMoreSettingsClicked);
         RefreshMusicButton();
         RefreshVibrateButton();
         RefreshRemindersButton();
@@ -55,6 +58,7 @@ public sealed class SettingsController : Component
         vibrateButton?.OnClick.RemoveListener(OnVibrateButtonClick);
         remindersButton?.OnClick.RemoveListener(OnRemindersButtonClick);
         privacyPolicyButton?.OnClick.RemoveListener(OnPrivacyPolicyClicked);
+        moreSettingsButton?.OnClick.RemoveListener(OnMoreSettingsClicked);
     }
 
     /// <summary>
@@ -88,6 +92,8 @@ public sealed class SettingsController : Component
         VibrationManager.Instance.IsVibrationAvailable = !VibrationManager.Instance.IsVibrationAvailable;
         RefreshVibrateButton();
     }
+
+    void OnMoreSettingsClicked() => ScreensManager.Instance.ShowPopup<SettingsScreen>();
 
     /// <summary>Off withdraws the reminders still waiting; on schedules them again.</summary>
     void OnRemindersButtonClick()

@@ -13,6 +13,9 @@ public class ResultBase : ScreenBase
     /// <summary>The level flow's callbacks for this showing; none when shown with other data.</summary>
     protected ResultScreenInfo? info;
 
+    /// <summary>Keys start on the way on, continue, while it is shown (the lose screen's replay hides it).</summary>
+    public override GameObject? DefaultFocus => continueButton != null && continueButton.GameObject.ActiveInHierarchy ? continueButton.GameObject : null;
+
     public override void Initialize(ScreenBaseShowInfo? data)
     {
         base.Initialize(data);

@@ -10,19 +10,21 @@ namespace Tunora.Game.Screens;
 /// Shown after a lost round: retrying the round and skipping the level each cost a rewarded video;
 /// restarting the level is free but comes with an interstitial. The restart button fades in late.
 /// </summary>
-public sealed class ResultLoseScreen : ResultBase
+public sealed class ResultLoseScreen : ResultBase, IBackHandler
 {
     [SerializeField] internal Button? restartButton;
     [SerializeField] internal Button? skipButton;
     [SerializeField] internal CanvasGroup? restartButtonCanvasGroup;
     [SerializeField] internal float delayToShowRestart;
     [SerializeField] internal float showDurationRestart;
+    [SerializeField] internal FallReplayView? fallReplay;
 
     public override void Show()
     {
         base.Show();
         restartButton?.OnClick.AddListener(RestartClicked);
         skipButton?.OnClick.AddListener(SkipClicked);
+        fallReplay?.Open();
         AnalyticsController.Instance.LevelFailed(StatisticsManager.Instance.CompletedLevelsCount);
         if (restartButtonCanvasGroup == null) return;
         // Only the opacity changes: the button takes clicks while it is still transparent.
@@ -36,7 +38,11 @@ public sealed class ResultLoseScreen : ResultBase
         base.Hide(data);
         restartButton?.OnClick.RemoveListener(RestartClicked);
         skipButton?.OnClick.RemoveListener(SkipClicked);
+        fallReplay?.Shut();
     }
+
+    /// <summary>Esc or gamepad B ends a replay that plays.</summary>
+    public bool OnBack() => fallReplay != null && fallReplay.Close();
 
     protected override void ContinueButtonClick() =>
         AdvertisementManager.Instance.ShowVideo(rewarded =>

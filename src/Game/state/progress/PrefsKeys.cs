@@ -16,6 +16,12 @@ public static class PrefsKeys
     public const string OpenedLocations = "opened_locations";
     public const string IsVibrationAvailable = "is_vibration_available";
     public const string IsMusicAvailable = "is_music_available";
+    public const string IsPressToggle = "is_press_toggle";
+    public const string IsReduceMotion = "is_reduce_motion";
+    public const string InterfaceScale = "interface_scale";
+    public const string MusicVolume = "music_volume";
+    public const string EffectsVolume = "effects_volume";
+    public const string IsAimLine = "is_aim_line";
 
     /// <summary>Coin counts are stored per currency: "currency_count_" and the currency's name.</summary>
     public const string CurrencyCountFormat = "currency_count_{0}";

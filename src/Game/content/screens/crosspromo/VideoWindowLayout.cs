@@ -31,6 +31,10 @@ public static class VideoWindowLayout
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = ScreensManagerTemplate.ReferenceResolution;
         scaler.MatchMode = ScreenMatchMode.Expand;
+        // The interface size applies here as on the main canvas, so the card stays under the map button.
+        var interfaceScale = root.AddComponent<InterfaceScaler>();
+        interfaceScale.scaler = scaler;
+        interfaceScale.referenceResolution = ScreensManagerTemplate.ReferenceResolution;
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         var occlusion = root.AddComponent<VideoWindowOcclusion>();

@@ -18,9 +18,14 @@ public sealed class GameScreenLayout
     public const float SettingsPanelWidth = 112;
     /// <summary>How far the hint's finger swings to either side of the track's middle.</summary>
     public const float FingerSwing = 60;
+    /// <summary>Width kept free at each side for the gear's and the map's columns.</summary>
+    const float CornerColumn = 108;
 
     public required GameObject InputArea { get; init; }
     public required GameObject Idle { get; init; }
+    public required Text HoldLabel { get; init; }
+    public required Text ReleaseLabel { get; init; }
+    public required Text DancingLabel { get; init; }
     public required RectTransform FingerTrack { get; init; }
     public required RectTransform Finger { get; init; }
     public required Text StageText { get; init; }
@@ -31,6 +36,7 @@ public sealed class GameScreenLayout
     public required Button VibrateButton { get; init; }
     public required Button RemindersButton { get; init; }
     public required Button PrivacyButton { get; init; }
+    public required Button MoreSettingsButton { get; init; }
     public required Button LocationsButton { get; init; }
     public required Button PersonShopButton { get; init; }
     public required Button SpeakersShopButton { get; init; }
@@ -44,17 +50,30 @@ public sealed class GameScreenLayout
         var safe = Stretch("SafeArea", root.Transform);
         safe.GameObject.AddComponent<SafeAreaController>();
 
-        var idle = Stretch("Idle", safe.Transform);
-        Label(Anchored("HoldLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, 60)), "HOLD TO DANCE", 48);
-        Label(Anchored("ReleaseLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(420, 36)), "release to grab a chair!", 26,
+        // The hint keeps its reference layout, scaled down when a larger interface leaves less room.
+        var fitted = Node("Column", safe.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, ScreensManagerTemplate.ReferenceResolution);
+        fitted.GameObject.AddComponent<ScaleToFit>().DesignSize = ScreensManagerTemplate.ReferenceResolution;
+        var idle = Stretch("Idle", fitted.Transform);
+        var holdLabel = Label(Anchored("HoldLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, 60)), PressModeHint.HoldTitle, 48);
+        var releaseLabel = Label(Anchored("ReleaseLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(420, 36)), PressModeHint.HoldLine, 26,
+            color: UiPalette.Yellow);
+        var dancingLabel = Label(Anchored("DancingLabel", fitted.Transform, new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(420, 60)), PressModeHint.DancingLine, 40,
             color: UiPalette.Yellow);
         var track = Anchored("FingerTrack", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(260, 14));
         Picture(track, UiSpriteLibrary.Get("Pill"), UiPalette.Backing, ImageType.Sliced);
         var finger = Node("Finger", track.Transform, new Vector2(0.5f), new Vector2(0.3f, 0.95f), new Vector2(-FingerSwing, 0), new Vector2(84, 84));
         Picture(finger, UiSpriteLibrary.Get("IconFinger"), UiPalette.White);
 
-        // A row of its own under the gear and the coins bar, so that neither covers the label.
-        var stage = Anchored("Stage", safe.Transform, new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(300, 100));
+        // A row of its own under the gear and the coins bar and between the gear's and the map's columns,
+        // so that none covers the label; a larger interface shrinks the strip to fit between them.
+        var band = Stretch("StageBand", safe.Transform, CornerColumn, 0, CornerColumn, 0);
+        band.AnchorMin = new Vector2(0, 1);
+        band.Pivot = new Vector2(0.5f, 1);
+        band.SizeDelta = new Vector2(-2 * CornerColumn, 100);
+        band.AnchoredPosition = new Vector2(0, -108);
+        var stage = Anchored("Stage", band.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 100));
+        stage.Pivot = new Vector2(0.5f, 1);
+        stage.GameObject.AddComponent<ScaleToFit>().DesignSize = new Vector2(300, 100);
         var stageText = Label(Anchored("StageText", stage.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 44)), "STAGE 1", 38);
         var row = Anchored("StageRow", stage.Transform, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(300, MarkerSize + 8));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -66,7 +85,7 @@ public sealed class GameScreenLayout
 
         // Parked just off the left edge; opening slides it right by its own width.
         var panel = Node("SettingsPanel", safe.Transform, new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(-SettingsPanelWidth / 2, -112),
-            new Vector2(SettingsPanelWidth, 406));
+            new Vector2(SettingsPanelWidth, 500));
         Picture(panel, UiSpriteLibrary.Get("Card"), UiPalette.Backing, ImageType.Sliced, raycastTarget: true);
         var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 14;
@@ -79,6 +98,9 @@ public sealed class GameScreenLayout
         {
             InputArea = input.GameObject,
             Idle = idle.GameObject,
+            HoldLabel = holdLabel,
+            ReleaseLabel = releaseLabel,
+            DancingLabel = dancingLabel,
             FingerTrack = track,
             Finger = finger,
             StageText = stageText,
@@ -90,6 +112,8 @@ public sealed class GameScreenLayout
             RemindersButton = Toggle("RemindersButton", "IconBell"),
             PrivacyButton = RoundButton(Node("PrivacyButton", panel.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 80)),
                 UiPalette.Blue, UiSpriteLibrary.Get("IconShield")),
+            MoreSettingsButton = RoundButton(Node("MoreSettingsButton", panel.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 80)),
+                UiPalette.Orange, UiSpriteLibrary.Get("IconSliders")),
             LocationsButton = RoundButton(Anchored("LocationsButton", safe.Transform, new Vector2(1, 1), new Vector2(-16, -104), new Vector2(84, 84)),
                 UiPalette.Orange, UiSpriteLibrary.Get("IconMapPin"), "MAP"),
             PersonShopButton = RoundButton(Anchored("PersonShopButton", safe.Transform, new Vector2(0, 0), new Vector2(20, 54), new Vector2(108, 108)),

@@ -20,7 +20,7 @@ public static class GameScreenTemplate
         var screen = root.AddComponent<GameScreen>();
         var layout = GameScreenLayout.Build(root);
 
-        var listener = layout.InputArea.AddComponent<ButtonPointerListener>();
+        var listener = layout.InputArea.AddComponent<InputAreaListener>();
         listener._downKey = EventKeys.GameDraggingStart;
         listener._upKey = EventKeys.GameDraggingEnd;
 
@@ -31,6 +31,11 @@ public static class GameScreenTemplate
         hint.offset = layout.FingerTrack.SizeDelta.X / 2 - 2 * GameScreenLayout.FingerSwing;
         hint.duration = 1.6f;
         hint.animationCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, 1), new Keyframe(1, 0));
+
+        var pressHint = layout.Idle.Transform.Parent!.GameObject.AddComponent<PressModeHint>();
+        pressHint.title = layout.HoldLabel;
+        pressHint.line = layout.ReleaseLabel;
+        pressHint.dancingHint = layout.DancingLabel.GameObject;
 
         var stage = layout.StageRow.Transform.Parent!.GameObject.AddComponent<StageController>();
         stage.stageText = layout.StageText;
@@ -43,6 +48,7 @@ public static class GameScreenTemplate
         settings.vibrateButton = layout.VibrateButton;
         settings.remindersButton = layout.RemindersButton;
         settings.privacyPolicyButton = layout.PrivacyButton;
+        settings.moreSettingsButton = layout.MoreSettingsButton;
         settings.settingRectTransform = layout.SettingsPanel;
         settings.enabledColor = UiPalette.ToggleOn;
         settings.disabledColor = UiPalette.ToggleOff;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
 using Tunora.Game.Screens;
@@ -21,13 +22,38 @@ public static class ResultLoseScreenTemplate
         Label(At("Title", safe.Transform, 0, 560, 460, 96), "SO CLOSE!", 80, color: UiPalette.Orange);
         Label(At("Hint", safe.Transform, 0, 496, 460, 40), "No chair this time. Try again!", 28);
 
-        screen.continueButton = VideoButton(At("RetryButton", safe.Transform, 0, 356, 380, 108), UiPalette.Green, "RETRY", 42);
-        screen.skipButton = VideoButton(At("SkipButton", safe.Transform, 0, 236, 380, 96), UiPalette.Purple, "SKIP LEVEL", 36);
+        var whyButton = ChunkyButton(At("WhyButton", safe.Transform, 0, 438, 330, 56), UiPalette.Orange, "WHY DID I FALL?", fontSize: 26);
+        screen.continueButton = VideoButton(At("RetryButton", safe.Transform, 0, 340, 380, 108), UiPalette.Green, "RETRY", 42);
+        screen.skipButton = VideoButton(At("SkipButton", safe.Transform, 0, 226, 380, 96), UiPalette.Purple, "SKIP LEVEL", 36);
         var restart = At("RestartButton", safe.Transform, 0, 112, 270, 82);
         screen.restartButton = ChunkyButton(restart, UiPalette.Blue, "RESTART", UiSpriteLibrary.Get("IconRestart"), 30);
         screen.restartButtonCanvasGroup = restart.GameObject.AddComponent<CanvasGroup>();
         screen.delayToShowRestart = 2.0f;
         screen.showDurationRestart = 0.5f;
+        screen.fallReplay = FallReplayStrip(screen, safe, whyButton);
         return screen;
+    }
+
+    /// <summary>
+    /// The replay's own strip: the cause in one line on a dark band at the top and a back button at the
+    /// bottom, over the arena itself, with the veil and the choices out of the way.
+    /// </summary>
+    static FallReplayView FallReplayStrip(ResultLoseScreen screen, RectTransform safe, Button whyButton)
+    {
+        var strip = SafeArea(screen.GameObject);
+        strip.GameObject.Name = "ReplayStrip";
+        var band = Node("CauseBand", strip.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(500, 110));
+        Picture(band, UiSpriteLibrary.Get("Card"), UiPalette.Backing, ImageType.Sliced);
+        Label(Node("Caption", band.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(460, 30)), "WHY DID I FALL?", 24, color: UiPalette.Yellow);
+        var cause = Label(Node("Cause", band.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(470, 56)), "", 34);
+        var back = ChunkyButton(At("BackButton", strip.Transform, 0, 90, 300, 90), UiPalette.Blue, "BACK", UiSpriteLibrary.Get("IconArrow"), 36);
+        var view = screen.GameObject.AddComponent<FallReplayView>();
+        view.replayButton = whyButton;
+        view.backButton = back;
+        view.causeText = cause;
+        view.replayStrip = strip.GameObject;
+        view.hiddenWhilePlaying = [screen.Transform.Find("Veil")!.GameObject, safe.GameObject];
+        strip.GameObject.SetActive(false);
+        return view;
     }
 }

@@ -137,7 +137,7 @@ public sealed class HouseAdvertView : Component
         }
         if (kind == HouseAdvertKind.Interstitial && elapsed >= settings.interstitialClosableAfter) closeButton?.GameObject.SetActive(true);
         Refresh();
-        if (elapsed >= closesAt || (CanClose && Input.GetKeyDown(Key.Escape, this))) Close();
+        if (elapsed >= closesAt || (CanClose && (Input.GetKeyDown(Key.Escape, this) || Input.GetKeyDown(Key.GamepadB, this)))) Close();
     }
 
     public bool IsPlayingVideo => video != null && video.IsPlaying;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Physics;
-using Tunora.Game.Content;
-using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Headless;
+namespace Tunora.Game.Gameplay;
 
 /// <summary>What a straight run for the centre would meet first, if it started now.</summary>
 public enum RunEnd
@@ -28,7 +26,8 @@ public enum RunEnd
 public static class RunPathProbe
 {
     const float ProbeHeight = 0.25f;
-    const float SideOffset = CharacterPhysics.CapsuleRadius;
+    /// <summary>The runner's half width when its main collider says nothing of it.</summary>
+    const float DefaultSideOffset = 0.2f;
     /// <summary>
     /// A ray cast from inside a volume meets it at once, so a volume the run passes through unharmed is
     /// stepped through this far at a time.
@@ -41,10 +40,11 @@ public static class RunPathProbe
     {
         var centre = (level.levelCenter ?? level.Transform).Position;
         var from = runner.Transform.Position;
+        var side = runner.mainCollider is CapsuleCollider capsule ? capsule.Radius : DefaultSideOffset;
         Portal? ignored = null;
         for (var hop = 0; hop <= MaxPortalHops; hop++)
         {
-            var (end, portal) = Segment(from, centre, ignored);
+            var (end, portal) = Segment(from, centre, ignored, side);
             if (portal == null) return end;
             // The character comes out of the other portal of the arena and runs on from there; that portal ignores it for a while.
             var exit = level.Portals.LastOrDefault(p => p != portal && EngineObject.Exists(p));
@@ -57,13 +57,13 @@ public static class RunPathProbe
     }
 
     /// <summary>The first thing met by the runner's width on the straight line to the centre; a portal ends the segment.</summary>
-    static (RunEnd End, Portal? Portal) Segment(Vector3 from, Vector3 centre, Portal? ignored)
+    static (RunEnd End, Portal? Portal) Segment(Vector3 from, Vector3 centre, Portal? ignored, float sideOffset)
     {
         var flat = new Vector3(centre.X - from.X, 0, centre.Z - from.Z);
         var length = flat.Length();
         if (length < 1e-4f) return (RunEnd.Centre, null);
         var direction = flat / length;
-        var side = Vector3.Cross(Vector3.UnitY, direction) * SideOffset;
+        var side = Vector3.Cross(Vector3.UnitY, direction) * sideOffset;
         var origin = new Vector3(from.X, ProbeHeight, from.Z);
         var best = (Distance: float.PositiveInfinity, End: RunEnd.Centre, Portal: (Portal?)null);
         foreach (var offset in new[] { Vector3.Zero, side, -side })
