@@ -32,6 +32,7 @@ public sealed class DesktopHost
     readonly StatsOverlay overlay = new();
     Runtime engine = null!;
     SqliteKeyValueStore? store;
+    EventLog? events;
     RaylibRenderer renderer = null!;
     WindowController window = null!;
     FocusPause focus = null!;
@@ -79,7 +80,8 @@ public sealed class DesktopHost
         {
             store = opening.GetAwaiter().GetResult();
             engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
-            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(dataFolder);
+            events = new EventLog(Path.Combine(dataFolder, EventLog.FileName), EventLog.DefaultRotateBytes);
+            GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(events);
             engine.Audio = RaylibAudioBackend.Open();
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);
@@ -96,6 +98,7 @@ public sealed class DesktopHost
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
             store?.Dispose();
+            events?.Dispose();
             CloseWindow();
         }
     }
