@@ -7,8 +7,10 @@ namespace Tunora.Engine.Physics;
 /// <summary>
 /// Keeps Jitter's set of overlapping pairs small. The set never shrinks below 16,384 slots and every
 /// step walks all of them, which for an arena's few hundred pairs cost more than the collisions
-/// themselves. After a step the set is resized to about four slots per pair (a power of two, at least
-/// <see cref="MinimumSlots"/>); it grows again by itself when pairs are added. The resize is Jitter's
+/// themselves. After a step the set is resized to about four slots for each pair it has ever held at
+/// once (a power of two, at least <see cref="MinimumSlots"/>) when it has four times that or more:
+/// sized to the busiest moment, it does not grow again in every round (a new array each time). The
+/// resize is Jitter's
 /// own, reached by reflection since it is not public; if a later Jitter lacks it the set is left as it is.
 /// </summary>
 internal sealed class PairSetTrimmer
@@ -17,6 +19,7 @@ internal sealed class PairSetTrimmer
 
     readonly DynamicTree tree;
     readonly Action<int>? resize;
+    int mostPairs;
 
     public PairSetTrimmer(DynamicTree tree)
     {
@@ -31,7 +34,8 @@ internal sealed class PairSetTrimmer
     {
         if (resize == null) return;
         var (slots, pairs) = tree.HashSetInfo;
-        var wanted = Math.Max(MinimumSlots, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, pairs) * 4));
-        if (wanted < slots) resize(wanted);
+        mostPairs = Math.Max(mostPairs, pairs);
+        var wanted = Math.Max(MinimumSlots, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, mostPairs) * 4));
+        if (wanted * 4 <= slots) resize(wanted);
     }
 }
