@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Tunora.Game.Content.Music;
+using Tunora.Synth;
 
 namespace Tunora.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tunora.Engine.Audio;
-using Tunora.Game.Content.Music;
+using Tunora.Synth;
 
 namespace Tunora.Bench;
 

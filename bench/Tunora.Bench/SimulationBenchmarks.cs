@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tunora.Engine.Storage;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 using Tunora.Game.State;
 
 namespace Tunora.Bench;

@@ -3,8 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Screens;
-using Tunora.Game.Content.Ui;
+using Tunora.Game.Content;
 
 namespace Tunora.Bench;
 
@@ -31,7 +30,7 @@ public class UiBenchmarks
         for (var i = 0; i < 6; i++) EngineObject.Instantiate(marker, layout.StageRow.Transform);
         EngineObject.Instantiate(screen, go.Transform);
         var bar = UiFactory.ScreenRoot("UniversalScreen");
-        CoinsBarLayout.Build(bar);
+        UniversalScreenLayout.Build(bar);
         EngineObject.Instantiate(bar, go.Transform);
         host.Step(2);
     }

@@ -1,7 +1,7 @@
-using Tunora.Game.Content;
 using Tunora.Desktop.Hosting;
 using Tunora.Desktop.Storage;
 using Tunora.Engine;
+using Tunora.Game.App;
 
 namespace Tunora.Desktop;
 

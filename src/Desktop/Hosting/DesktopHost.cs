@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tunora.Desktop.Audio;
-using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Controls;
+using Tunora.Desktop.Diagnostics;
 using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
-using Tunora.Desktop.Rendering.Interface;
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
 using Tunora.Desktop.Window;

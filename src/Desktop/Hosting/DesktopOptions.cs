@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tunora.Desktop.Storage;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 
 namespace Tunora.Desktop.Hosting;
 

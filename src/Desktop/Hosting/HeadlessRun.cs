@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 
 namespace Tunora.Desktop.Hosting;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Tunora.Desktop.Rendering.Interface;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using static Raylib_cs.Raylib;

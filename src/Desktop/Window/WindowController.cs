@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using static Raylib_cs.Raylib;
 
 namespace Tunora.Desktop.Window;

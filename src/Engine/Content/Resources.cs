@@ -1,4 +1,4 @@
-namespace Tunora.Engine;
+namespace Tunora.Engine.Content;
 
 /// <summary>Static view of the current engine's resources.</summary>
 public static class Resources

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
+using Tunora.Engine.Content;
 
 namespace Tunora.Engine.Physics;
 

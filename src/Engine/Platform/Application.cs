@@ -1,6 +1,4 @@
-using Tunora.Engine.Platform;
-
-namespace Tunora.Engine;
+namespace Tunora.Engine.Platform;
 
 /// <summary>Static view of the running application's facts.</summary>
 public static class Application

@@ -1,4 +1,4 @@
-namespace Tunora.Engine;
+namespace Tunora.Engine.Platform;
 
 /// <summary>An axis-aligned rectangle; for the screen, in pixels with the origin at the top-left.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

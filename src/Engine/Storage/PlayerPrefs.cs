@@ -1,6 +1,4 @@
-using Tunora.Engine.Storage;
-
-namespace Tunora.Engine;
+namespace Tunora.Engine.Storage;
 
 /// <summary>Static view of the current engine's key-value store, where the player's progress lives.</summary>
 public static class PlayerPrefs

@@ -1,3 +1,4 @@
+using Tunora.Engine.Platform;
 namespace Tunora.Engine.UI;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using Tunora.Engine;
 using Tunora.Game.Core;
-using Tunora.Game.Services.Ads;
+using Tunora.Game.Services;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Gameplay;

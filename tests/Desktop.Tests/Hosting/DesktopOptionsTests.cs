@@ -1,5 +1,5 @@
 using Tunora.Desktop.Hosting;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 
 namespace Tunora.Desktop.Tests.Hosting;
 

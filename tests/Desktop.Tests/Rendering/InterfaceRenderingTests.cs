@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Particles;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 using static Raylib_cs.Raylib;
 using EngineColor = Tunora.Engine.Color;

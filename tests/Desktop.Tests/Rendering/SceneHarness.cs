@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tunora.Desktop.Rendering;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using EngineColor = Tunora.Engine.Color;

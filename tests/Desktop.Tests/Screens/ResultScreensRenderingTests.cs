@@ -1,6 +1,7 @@
 using Tunora.Desktop.Tests.Rendering;
 using Tunora.Engine;
-using Tunora.Game.Content;
+using Tunora.Engine.Platform;
+using Tunora.Game.App;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 using static Raylib_cs.Raylib;

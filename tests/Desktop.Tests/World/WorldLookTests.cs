@@ -3,9 +3,7 @@ using Tunora.Desktop.Tests.Rendering;
 using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World;
-using Tunora.Game.Content.World.Arena;
-using Tunora.Game.Content.World.Seats;
+using Tunora.Game.Content;
 using Tunora.Game.State;
 
 namespace Tunora.Desktop.Tests.World;
@@ -107,14 +105,14 @@ public sealed class WorldLookTests(WindowFixture window)
             for (var j = 0; j < 5; j++)
             {
                 var angle = 360f / 5 * (j + 1) - 180;
-                var at = Tunora.Game.Content.World.Shapes.Place.RingPoint(angle, 2.4f);
+                var at = Tunora.Game.Content.Place.RingPoint(angle, 2.4f);
                 if (j == 0) preview.Place(CatapultModel.Build(materials.Lit), at, angle).GetComponent<Animator>()!.SetTrigger(CatapultModel.PushTrigger);
                 else Add("Chair", SeatMeshes.Chair(Color.FromHex(j % 2 == 0 ? "#4D96FF" : "#FF6B6B")), materials.Lit, at, angle);
             }
             for (var i = 0; i < obstacles.Length; i++)
-                preview.Place(Load(preview, "Obstacles/" + obstacles[i]), Tunora.Game.Content.World.Shapes.Place.RingPoint(-60 + 60 * i, 6.1f), 120 + 60 * i);
+                preview.Place(Load(preview, "Obstacles/" + obstacles[i]), Tunora.Game.Content.Place.RingPoint(-60 + 60 * i, 6.1f), 120 + 60 * i);
             foreach (var angle in new[] { -50f, 50f })
-                preview.Place(Load(preview, "Speakers/" + speaker), Tunora.Game.Content.World.Shapes.Place.RingPoint(angle, 9.3f), angle + 180)
+                preview.Place(Load(preview, "Speakers/" + speaker), Tunora.Game.Content.Place.RingPoint(angle, 9.3f), angle + 180)
                     .GetComponent<Animator>()!.SetTrigger("Playing");
             preview.Step(8);
             Assert.True(preview.Shoot($"arena-{location}") > 0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tunora.Engine.Platform;
 using Tunora.Engine.Rendering;
 using Tunora.Engine.UI;
 

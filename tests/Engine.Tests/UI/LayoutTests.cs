@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 
 namespace Tunora.Engine.Tests.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tunora.Engine.Hosting;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 
 namespace Tunora.Engine.Tests.UI;

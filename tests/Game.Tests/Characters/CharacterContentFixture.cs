@@ -1,5 +1,5 @@
 using Tunora.Engine.Hosting;
-using Tunora.Game.Content.Characters;
+using Tunora.Game.Content;
 
 namespace Tunora.Game.Tests.Characters;
 

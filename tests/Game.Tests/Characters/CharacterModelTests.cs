@@ -1,8 +1,8 @@
+using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
-using System.Numerics;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.Characters;
+using Tunora.Game.Content;
 using Tunora.Game.Gameplay;
 using Tunora.Game.State;
 

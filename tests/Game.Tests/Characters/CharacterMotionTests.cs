@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Hosting;
-using Tunora.Game.Content.Characters;
+using Tunora.Game.Content;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Tests.Characters;

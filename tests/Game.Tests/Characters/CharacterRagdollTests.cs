@@ -3,7 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Hosting;
 using Tunora.Engine.Physics;
-using Tunora.Game.Content.Characters;
+using Tunora.Game.Content;
 
 namespace Tunora.Game.Tests.Characters;
 

@@ -1,4 +1,5 @@
-using Tunora.Game.Content;
+using Tunora.Game.App;
+using Tunora.Game.Headless;
 
 namespace Tunora.Game.Tests.Content;
 

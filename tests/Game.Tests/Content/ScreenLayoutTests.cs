@@ -1,8 +1,8 @@
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Screens;
-using Tunora.Game.Content.Ui;
+using Tunora.Game.Content;
 
 namespace Tunora.Game.Tests.Content;
 
@@ -35,7 +35,7 @@ public sealed class ScreenLayoutTests : IDisposable
         for (var i = 0; i < 6; i++) EngineObject.Instantiate(marker, layout.StageRow.Transform);
         var screen = EngineObject.Instantiate(screenTemplate, canvasObject.Transform);
         var bar = UiFactory.ScreenRoot("UniversalScreen");
-        CoinsBarLayout.Build(bar);
+        UniversalScreenLayout.Build(bar);
         var barCopy = EngineObject.Instantiate(bar, canvasObject.Transform);
         Canvas.ForceUpdateCanvases();
         var row = screen.Transform.Find("SafeArea/Stage/StageRow")!.GameObject.GetComponent<RectTransform>()!;

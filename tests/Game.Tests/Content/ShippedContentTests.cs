@@ -1,6 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Content;
 using Tunora.Engine.Hosting;
+using Tunora.Game.App;
 using Tunora.Game.Content;
 using Tunora.Game.Core;
 using Tunora.Game.State;

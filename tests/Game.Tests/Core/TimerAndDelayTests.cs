@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
 using Tunora.Game.Core;
-using CoreTimer = Tunora.Game.Core.CustomUpdate.Timer;
+using CoreTimer = Tunora.Game.Core.Timer;
 
 namespace Tunora.Game.Tests.Core;
 

@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Audio;
 using Tunora.Engine.Hosting;
-using Tunora.Game.Content;
+using Tunora.Game.App;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;

@@ -1,9 +1,9 @@
-using Tunora.Engine;
 using Tunora.Engine.Audio;
-using Tunora.Game.Content;
+using Tunora.Engine.Storage;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Headless;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Tests.Feedback;

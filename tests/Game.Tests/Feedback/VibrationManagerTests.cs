@@ -1,5 +1,5 @@
-using Tunora.Engine;
 using Tunora.Engine.Hosting;
+using Tunora.Engine.Storage;
 using Tunora.Game.Feedback;
 using Tunora.Game.State;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Headless;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Tests.Flow;

@@ -1,6 +1,6 @@
 using Tunora.Engine;
-using Tunora.Game.Content;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Headless;
 
 namespace Tunora.Game.Tests.Flow;
 

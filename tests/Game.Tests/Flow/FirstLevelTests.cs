@@ -1,5 +1,5 @@
-using Tunora.Game.Content;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Headless;
 
 namespace Tunora.Game.Tests.Flow;
 

@@ -1,6 +1,6 @@
 using Tunora.Engine.Physics;
 using Tunora.Engine.Storage;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Tests.Flow;

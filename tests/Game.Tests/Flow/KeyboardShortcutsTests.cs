@@ -1,6 +1,6 @@
 using Tunora.Engine;
-using Tunora.Game.Content;
 using Tunora.Game.Feedback;
+using Tunora.Game.Headless;
 using Tunora.Game.Screens;
 
 namespace Tunora.Game.Tests.Flow;

@@ -18,7 +18,7 @@ public sealed class ReviewPromptTests
         if (playerSat) level.Player!.OnTriggerEnter(GameRig.SeatTrigger(level.Chairs[^1]));
         StatisticsManager.Instance.CompletedLevelsCount = completed;
         ReviewManager.Instance.AskReview(level);
-        var expected = opens ? new[] { ReviewManager.StoreAddressPrefix + Tunora.Engine.Application.Identifier } : [];
+        var expected = opens ? new[] { ReviewManager.StoreAddressPrefix + Tunora.Engine.Platform.Application.Identifier } : [];
         Assert.Equal(expected, game.Host.Application.OpenedUrls);
     }
 }

@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Content;
+using Tunora.Game.App;
 using Tunora.Game.Content;
-using Tunora.Game.Content.Levels;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Tests.Flow;
 

@@ -1,4 +1,4 @@
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 using Tunora.Game.Tests.Flow;
 
 namespace Tunora.Game.Tests.Levels;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Content;
 using Tunora.Game.Content;
-using Tunora.Game.Content.Levels;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Headless;
 using Tunora.Game.Tests.Flow;
 
 namespace Tunora.Game.Tests.Levels;

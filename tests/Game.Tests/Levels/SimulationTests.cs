@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 
 namespace Tunora.Game.Tests.Levels;
 

@@ -1,4 +1,4 @@
-using Tunora.Game.Content;
+using Tunora.Game.Headless;
 
 namespace Tunora.Game.Tests.Levels;
 

@@ -1,4 +1,4 @@
-using Tunora.Game.Content.Music;
+using Tunora.Synth;
 
 namespace Tunora.Game.Tests.Music;
 

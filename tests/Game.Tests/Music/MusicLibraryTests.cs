@@ -1,6 +1,6 @@
 using Tunora.Engine.Audio;
 using Tunora.Engine.Hosting;
-using Tunora.Game.Content.Music;
+using Tunora.Synth;
 
 namespace Tunora.Game.Tests.Music;
 

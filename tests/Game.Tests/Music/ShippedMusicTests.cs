@@ -1,5 +1,5 @@
 using Tunora.Engine.Audio;
-using Tunora.Game.Content.Music;
+using Tunora.Synth;
 
 namespace Tunora.Game.Tests.Music;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Headless;
 using Tunora.Game.Screens;
 using Tunora.Game.Services;
 using Tunora.Game.State;

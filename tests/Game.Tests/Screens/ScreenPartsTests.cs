@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 using Tunora.Game.Core;
 using Tunora.Game.Screens;

@@ -1,6 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
-using Tunora.Game.Content.Screens;
+using Tunora.Game.Content;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 

@@ -1,6 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
-using Tunora.Game.Services.Ads;
+using Tunora.Game.Services;
 
 namespace Tunora.Game.Tests.Services;
 

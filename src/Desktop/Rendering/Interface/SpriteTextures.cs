@@ -3,7 +3,7 @@ using Raylib_cs;
 using Tunora.Engine.UI;
 using static Raylib_cs.Raylib;
 
-namespace Tunora.Desktop.Rendering.Interface;
+namespace Tunora.Desktop.Rendering;
 
 /// <summary>
 /// Textures of interface sprites, rasterised at the resolution they are shown at, rounded up to steps of

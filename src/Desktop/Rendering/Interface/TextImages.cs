@@ -3,7 +3,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = Tunora.Engine.Color;
 
-namespace Tunora.Desktop.Rendering.Interface;
+namespace Tunora.Desktop.Rendering;
 
 /// <summary>
 /// Lines of interface text drawn once into a texture and then shown as one quad. An outline is the line

@@ -3,7 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.UI;
 using static Raylib_cs.Raylib;
 
-namespace Tunora.Desktop.Rendering.Interface;
+namespace Tunora.Desktop.Rendering;
 
 /// <summary>
 /// The interface's two faces, regular and bold: DejaVu Sans from the system when it is there (Latin

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 using static Raylib_cs.Raylib;
 
-namespace Tunora.Desktop.Rendering.Interface;
+namespace Tunora.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface's draw list over the 3D view, command by command: triangles with a sprite, a

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tunora.Engine.Platform;
 using Tunora.Engine.Rendering;
 
 namespace Tunora.Engine.UI;

@@ -1,3 +1,4 @@
+using Tunora.Engine.Platform;
 using Tunora.Engine.Rendering;
 
 namespace Tunora.Engine.UI;

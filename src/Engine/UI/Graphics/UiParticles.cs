@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tunora.Engine.Particles;
+using Tunora.Engine.Platform;
 
 namespace Tunora.Engine.UI;
 

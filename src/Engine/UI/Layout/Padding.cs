@@ -1,3 +1,4 @@
+using Tunora.Engine.Platform;
 namespace Tunora.Engine.UI;
 
 /// <summary>Insets from the four edges of a rectangle, in reference units.</summary>

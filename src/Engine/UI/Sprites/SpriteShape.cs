@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tunora.Engine.Platform;
 
 namespace Tunora.Engine.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>A bone of the shared skeleton: its parent and where it sits in the parent at rest.</summary>
 public readonly record struct BoneSpec(string Name, string? Parent, Vector3 RestPosition);

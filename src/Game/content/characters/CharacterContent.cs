@@ -1,11 +1,9 @@
 using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Content;
-using Tunora.Game.Content.Characters.Meshes;
-using Tunora.Game.Content.Characters.Motion;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Everything characters are made of, built once: the palette, the shared meshes, the state machine,

@@ -3,7 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Rendering;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>What one part of a person model is made of: a mesh, its colour (as a material) and the size it is drawn at.</summary>
 public readonly record struct PartLook(Mesh Mesh, Material Material, Vector3 Scale);

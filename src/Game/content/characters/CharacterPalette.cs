@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The few colours every person model is dressed from. Each colour is one material shared by all

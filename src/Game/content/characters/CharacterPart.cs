@@ -1,4 +1,4 @@
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The parts a person model is put together from, each carried by one bone. A model fills the parts

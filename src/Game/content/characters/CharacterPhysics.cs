@@ -3,7 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Physics;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The physics of a character: an upright root body with the main capsule that meets chairs,

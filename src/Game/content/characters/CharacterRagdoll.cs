@@ -2,7 +2,7 @@ using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Physics;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// On a character's root: while the animator plays, the limb bodies are kinematic and without

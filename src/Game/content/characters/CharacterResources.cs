@@ -1,6 +1,6 @@
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>Resource paths of the character content, as the catalogue files name them.</summary>
 public static class CharacterResources

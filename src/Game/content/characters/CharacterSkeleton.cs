@@ -1,4 +1,4 @@
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>Builds the shared skeleton as a hierarchy of scene objects.</summary>
 public static class CharacterSkeleton

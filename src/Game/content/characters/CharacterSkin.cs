@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Bakes a person model's parts into one rigidly skinned mesh on the shared skeleton: every vertex

@@ -1,7 +1,6 @@
 using Tunora.Engine.Animation;
-using Tunora.Game.Content.Characters.Motion;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The state machine every character plays. It starts dancing (the "Dummy_Dance" slot, which the

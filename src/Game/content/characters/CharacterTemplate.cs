@@ -3,7 +3,7 @@ using Tunora.Engine.Animation;
 using Tunora.Engine.Rendering;
 using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Builds the character template, everything on the "Character" layer: a root named "Character" with

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.Characters.Meshes;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Dresses the shared body for a person model: skin, shirt, trousers and shoes from the palette on

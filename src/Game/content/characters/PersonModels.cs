@@ -1,9 +1,8 @@
 using System.Numerics;
-using Tunora.Game.Content.Characters.Meshes;
 using Tunora.Game.State;
-using static Tunora.Game.Content.Characters.CharacterPalette;
+using static Tunora.Game.Content.CharacterPalette;
 
-namespace Tunora.Game.Content.Characters;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The looks of every person model. Models 0 to 9 dress the player; the enemy models dress the

@@ -1,4 +1,3 @@
-using Tunora.Game.Content.Levels;
 using Tunora.Game.Gameplay;
 
 namespace Tunora.Game.Content;

@@ -3,10 +3,9 @@ using Tunora.Engine;
 using Tunora.Engine.Particles;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World.Arena;
 using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Content.Levels;
+namespace Tunora.Game.Content;
 
 /// <summary>The solid parts of an arena: floor, ring walls with gaps, and the win confetti.</summary>
 public static class ArenaGeometry

@@ -1,10 +1,8 @@
 using Tunora.Engine;
-using Tunora.Game.Content.Characters;
-using Tunora.Game.Content.World;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Content.Levels;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The templates every arena shares: seats, the dancers, the speaker column and the floor obstacles.

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Animation;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.Characters;
-using Tunora.Engine.Animation;
 using Tunora.Game.Gameplay;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.Levels;
+namespace Tunora.Game.Content;
 
 /// <summary>The player's and the opponents' characters: the dressed skeleton with a body, a mover and the rules.</summary>
 public static class CharacterTemplates

@@ -5,7 +5,7 @@ using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
 using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Content.Levels;
+namespace Tunora.Game.Content;
 
 /// <summary>Portals, holes and ice patches: a flat look on the floor over a trigger volume.</summary>
 public static class FloorObstacleTemplates

@@ -4,7 +4,7 @@ using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
 using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Content.Levels;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Turns a level description into the arena template the level list links to: floor, turning rings with

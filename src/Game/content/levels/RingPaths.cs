@@ -1,7 +1,6 @@
-using Tunora.Game.Content.Characters;
 using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Content.Levels;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Where a straight run to the centre passes a ring, from the ring's data alone: the ring's turn after

@@ -3,11 +3,9 @@ using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World;
-using Tunora.Game.Content.World.Seats;
 using Tunora.Game.Gameplay;
 
-namespace Tunora.Game.Content.Levels;
+namespace Tunora.Game.Content;
 
 /// <summary>The seats of the ring: chairs and the catapult, each with the trigger volume characters run into.</summary>
 public static class SeatTemplates

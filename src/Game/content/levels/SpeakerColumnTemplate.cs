@@ -3,7 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Particles;
 using Tunora.Game.Feedback;
 
-namespace Tunora.Game.Content.Levels;
+namespace Tunora.Game.Content;
 
 /// <summary>A speaker place of the arena: the column shows the selected speaker and sparkles while it plays.</summary>
 public static class SpeakerColumnTemplate

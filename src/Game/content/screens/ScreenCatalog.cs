@@ -1,6 +1,6 @@
 using Tunora.Game.Screens;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>Every screen and popup the manager can make, and whether the coins bar comes with it.</summary>
 public static class ScreenCatalog
@@ -10,10 +10,10 @@ public static class ScreenCatalog
     public static IEnumerable<Entry> Templates()
     {
         yield return new Entry(GameScreenTemplate.Build(), WithCoinsBar: true);
-        yield return new Entry(WinStageScreenTemplate.Build(), WithCoinsBar: false);
-        yield return new Entry(WinScreenTemplate.Build(), WithCoinsBar: true);
-        yield return new Entry(LoseScreenTemplate.Build(), WithCoinsBar: false);
-        yield return new Entry(ChestScreenTemplate.Build(), WithCoinsBar: true);
+        yield return new Entry(ResultWinStageScreenTemplate.Build(), WithCoinsBar: false);
+        yield return new Entry(ResultWinScreenTemplate.Build(), WithCoinsBar: true);
+        yield return new Entry(ResultLoseScreenTemplate.Build(), WithCoinsBar: false);
+        yield return new Entry(ProgressChestScreenTemplate.Build(), WithCoinsBar: true);
         yield return new Entry(NewLocationScreenTemplate.Build(), WithCoinsBar: false);
         yield return new Entry(LocationsScreenTemplate.Build(), WithCoinsBar: false);
     }

@@ -3,13 +3,12 @@ using Tunora.Engine;
 using Tunora.Engine.Particles;
 using Tunora.Engine.Rendering;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Pieces the result, chest and location screens share: the tinted veil over the arena, ribbon
@@ -25,6 +24,20 @@ public static class ScreenDecor
     /// <summary>A node centred on a point measured from the bottom centre of its parent.</summary>
     public static RectTransform At(string name, Transform parent, float x, float y, float width, float height) =>
         Node(name, parent, BottomCentre, new Vector2(0.5f), new Vector2(x, y), new Vector2(width, height));
+
+    /// <summary>
+    /// The scaffold a popup screen starts from: a root named after the screen, the screen's component, a
+    /// veil from <paramref name="top"/> to <paramref name="bottom"/> over the game, and the safe area its
+    /// content sits in.
+    /// </summary>
+    public static TScreen VeiledScreen<TScreen>(Color top, Color bottom, out RectTransform safe) where TScreen : ScreenBase, new()
+    {
+        var root = ScreenRoot(typeof(TScreen).Name);
+        var screen = root.AddComponent<TScreen>();
+        Veil(root, top, bottom);
+        safe = SafeArea(root);
+        return screen;
+    }
 
     /// <summary>The safe-area node every screen's content sits in.</summary>
     public static RectTransform SafeArea(GameObject root)

@@ -1,7 +1,6 @@
 using Tunora.Engine.Content;
-using Tunora.Game.Content.Ui;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>Registers the interface pictures and the screens manager's template with the resources.</summary>
 public static class ScreensContent

@@ -4,7 +4,7 @@ using Tunora.Engine.UI;
 using Tunora.Game.Core;
 using Tunora.Game.Screens;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The screens manager's template ("Prefabs/ScreensManager"): the main canvas scaled from a 540×960
@@ -39,7 +39,7 @@ public static class ScreensManagerTemplate
             manager.screens.Add(entry.Template);
             if (entry.WithCoinsBar) manager.screensWithUniversalScreen.Add(entry.Template);
         }
-        manager.universalScreenTemplate = CoinsBarTemplate.Build();
+        manager.universalScreenTemplate = UniversalScreenTemplate.Build();
         manager.uiBlockerTemplate = UiBlockerTemplate.Build();
         return root;
     }

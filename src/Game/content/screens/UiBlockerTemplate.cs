@@ -1,9 +1,8 @@
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>The UI blocker: an invisible popup over the whole window that takes every press.</summary>
 public static class UiBlockerTemplate

@@ -1,8 +1,9 @@
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
-using static Tunora.Game.Content.Ui.IconShapes;
+using static Tunora.Game.Content.IconShapes;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>The reward chest in two parts, so that its lid can fly open: a wooden body and an arched lid with gold bands.</summary>
 public static class ChestSprites

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Builds an icon sprite from white shapes: every shape is first drawn grown by the outline width in

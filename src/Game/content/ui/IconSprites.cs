@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tunora.Engine.UI;
-using static Tunora.Game.Content.Ui.IconShapes;
+using static Tunora.Game.Content.IconShapes;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>White outlined line icons on a 64-pixel canvas; an image's colour tints them.</summary>
 public static class IconSprites

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
-using static Tunora.Game.Content.Ui.IconShapes;
+using static Tunora.Game.Content.IconShapes;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>Pictures in their own colours (coins, the reward chest), drawn on a 64-pixel canvas.</summary>
 public static class ItemSprites

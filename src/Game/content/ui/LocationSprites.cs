@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
-using static Tunora.Game.Content.Ui.IconShapes;
+using static Tunora.Game.Content.IconShapes;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The locations' tile pictures: a little landscape per location on a 96-pixel rounded square, and

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>Everything of a canvas outside another shape: cut with it to clip a picture to that shape.</summary>
 internal sealed class OutsideShape(SpriteShape inside, Rect canvas) : SpriteShape

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Grey-scale rounded panels: an image's colour tints them, the white face takes the colour, the lip

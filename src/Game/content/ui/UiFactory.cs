@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Building blocks of screen templates in the game's look: nodes, pictures, outlined bold labels and

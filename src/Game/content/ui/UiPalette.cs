@@ -1,6 +1,6 @@
 using Tunora.Engine;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>The interface's colours: bright candy tones on a dark outline, as casual games wear them.</summary>
 public static class UiPalette

@@ -1,8 +1,7 @@
-using Tunora.Engine;
 using Tunora.Engine.Content;
 using Tunora.Engine.UI;
 
-namespace Tunora.Game.Content.Ui;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Every interface picture, made once per run and registered under "Sprites/{name}" so that settings

@@ -1,10 +1,7 @@
 using Tunora.Engine.Content;
-using Tunora.Game.Content.World.Obstacles;
-using Tunora.Game.Content.World.Scenery;
-using Tunora.Game.Content.World.Speakers;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.World;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Registers the world's templates with the resources, each under the path its catalogue links

@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Content;
 
-namespace Tunora.Game.Content.World;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Reads the small description files the world templates are built from. They sit where the asset

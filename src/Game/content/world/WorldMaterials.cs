@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.World;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The few materials the world's props share: everything takes its colours from its vertices, so a

@@ -1,4 +1,4 @@
-namespace Tunora.Game.Content.World;
+namespace Tunora.Game.Content;
 
 /// <summary>Layout seeds from names: string.GetHashCode differs between runs, a prop's layout must not.</summary>
 public static class WorldSeed

@@ -1,4 +1,5 @@
 using Tunora.Engine;
+using Tunora.Engine.Content;
 
 namespace Tunora.Game.Core;
 

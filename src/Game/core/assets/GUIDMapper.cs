@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 
 namespace Tunora.Game.Core;
 

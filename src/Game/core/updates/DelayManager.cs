@@ -1,6 +1,5 @@
 using System.Collections;
 using Tunora.Engine;
-using Tunora.Game.Core.CustomUpdate;
 
 namespace Tunora.Game.Core;
 

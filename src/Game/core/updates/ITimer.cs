@@ -1,4 +1,4 @@
-namespace Tunora.Game.Core.CustomUpdate;
+namespace Tunora.Game.Core;
 
 /// <summary>A count up to an end value that reports ticks and completion.</summary>
 public interface ITimer

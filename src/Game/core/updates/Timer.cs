@@ -1,4 +1,4 @@
-namespace Tunora.Game.Core.CustomUpdate;
+namespace Tunora.Game.Core;
 
 /// <summary>A timer on scaled game time.</summary>
 public sealed class Timer(float time) : TimerBase(time)

@@ -1,4 +1,4 @@
-namespace Tunora.Game.Core.CustomUpdate;
+namespace Tunora.Game.Core;
 
 /// <summary>
 /// Counts up on the update calls it receives. Reaching the end value completes the timer at the end of

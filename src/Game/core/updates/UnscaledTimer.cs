@@ -1,4 +1,4 @@
-namespace Tunora.Game.Core.CustomUpdate;
+namespace Tunora.Game.Core;
 
 /// <summary>A timer on real time: it keeps counting while game time stands still.</summary>
 public sealed class UnscaledTimer(float time) : TimerBase(time)

@@ -1,7 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Particles;
 using Tunora.Game.Core;
-using Tunora.Game.Core.CustomUpdate;
 
 namespace Tunora.Game.Feedback;
 

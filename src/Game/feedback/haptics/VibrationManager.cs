@@ -1,4 +1,4 @@
-using Tunora.Engine;
+using Tunora.Engine.Storage;
 using Tunora.Game.Core;
 using Tunora.Game.State;
 

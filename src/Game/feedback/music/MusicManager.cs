@@ -1,5 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Audio;
+using Tunora.Engine.Storage;
 using Tunora.Game.Core;
 using Tunora.Game.Gameplay;
 using Tunora.Game.State;

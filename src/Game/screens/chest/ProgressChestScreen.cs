@@ -5,7 +5,7 @@ using Tunora.Engine.Tweens;
 using Tunora.Engine.UI;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
-using Tunora.Game.Services.Ads;
+using Tunora.Game.Services;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Screens;

@@ -1,4 +1,4 @@
-using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 using Tunora.Game.Core;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Engine.Tweens;
 using Tunora.Engine.UI;
 using Tunora.Game.Feedback;

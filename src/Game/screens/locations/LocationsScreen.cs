@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.UI;
 using Tunora.Game.Gameplay;
-using Tunora.Game.Services.Ads;
+using Tunora.Game.Services;
 
 namespace Tunora.Game.Screens;
 

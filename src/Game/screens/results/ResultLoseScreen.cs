@@ -2,7 +2,6 @@ using Tunora.Engine;
 using Tunora.Engine.UI;
 using Tunora.Game.Core;
 using Tunora.Game.Services;
-using Tunora.Game.Services.Ads;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Screens;

@@ -5,7 +5,6 @@ using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Services;
-using Tunora.Game.Services.Ads;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Screens;

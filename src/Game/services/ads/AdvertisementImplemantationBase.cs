@@ -1,4 +1,4 @@
-namespace Tunora.Game.Services.Ads;
+namespace Tunora.Game.Services;
 
 /// <summary>An exchangeable advert back end behind <see cref="AdvertisementManager"/>.</summary>
 public abstract class AdvertisementImplemantationBase

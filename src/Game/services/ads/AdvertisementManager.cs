@@ -1,8 +1,9 @@
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Game.Core;
-using Timer = Tunora.Game.Core.CustomUpdate.Timer;
+using Timer = Tunora.Game.Core.Timer;
 
-namespace Tunora.Game.Services.Ads;
+namespace Tunora.Game.Services;
 
 /// <summary>
 /// The one way to adverts. Decides whether an advert may start now (no interstitial within

@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Game.Core;
 
-namespace Tunora.Game.Services.Ads;
+namespace Tunora.Game.Services;
 
 /// <summary>Switches the banner on and off through the advertising facade and reports the change.</summary>
 public sealed class BannerController : SingletonComponent<BannerController>

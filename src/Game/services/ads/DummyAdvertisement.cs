@@ -1,4 +1,4 @@
-namespace Tunora.Game.Services.Ads;
+namespace Tunora.Game.Services;
 
 /// <summary>A back end without adverts: everything is ready and every show succeeds at once.</summary>
 public sealed class DummyAdvertisement : AdvertisementImplemantationBase

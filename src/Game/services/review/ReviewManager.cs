@@ -1,4 +1,4 @@
-using Tunora.Engine;
+using Tunora.Engine.Platform;
 using Tunora.Game.Core;
 using Tunora.Game.Gameplay;
 using Tunora.Game.State;

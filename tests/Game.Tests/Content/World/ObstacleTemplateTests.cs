@@ -4,12 +4,11 @@ using Tunora.Engine.Content;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
 using Tunora.Game.Content;
-using Tunora.Game.Content.World.Obstacles;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Tests.Content.World;
+namespace Tunora.Game.Tests.Content;
 
 public sealed class ObstacleTemplateTests : WorldRig
 {

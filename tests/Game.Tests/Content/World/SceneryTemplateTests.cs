@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World.Scenery;
+using Tunora.Game.Content;
 
-namespace Tunora.Game.Tests.Content.World;
+namespace Tunora.Game.Tests.Content;
 
 public sealed class SceneryTemplateTests : WorldRig
 {
@@ -34,7 +34,7 @@ public sealed class SceneryTemplateTests : WorldRig
     public void A_location_looks_the_same_every_time_it_is_built()
     {
         var look = new SceneryLook(Tunora.Engine.Color.White, Tunora.Engine.Color.Black, 12);
-        var materials = new Tunora.Game.Content.World.WorldMaterials();
+        var materials = new Tunora.Game.Content.WorldMaterials();
         var a = Vertices(SceneryBuilder.Build("Park", SceneryThemes.For(Tunora.Game.Content.SceneryStyle.Forest), look, materials)).Select(p => p.Vertex).ToList();
         var b = Vertices(SceneryBuilder.Build("Park", SceneryThemes.For(Tunora.Game.Content.SceneryStyle.Forest), look, materials)).Select(p => p.Vertex).ToList();
         Assert.Equal(a, b);

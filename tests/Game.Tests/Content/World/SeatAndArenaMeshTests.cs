@@ -1,12 +1,9 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Animation;
-using Tunora.Game.Content.World;
-using Tunora.Game.Content.World.Arena;
-using Tunora.Game.Content.World.Seats;
-using Tunora.Game.Content.World.Shapes;
+using Tunora.Game.Content;
 
-namespace Tunora.Game.Tests.Content.World;
+namespace Tunora.Game.Tests.Content;
 
 public sealed class SeatAndArenaMeshTests : WorldRig
 {

@@ -2,10 +2,10 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World.Speakers;
+using Tunora.Game.Content;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Tests.Content.World;
+namespace Tunora.Game.Tests.Content;
 
 public sealed class SpeakerTemplateTests : WorldRig
 {

@@ -1,11 +1,12 @@
 using Tunora.Engine;
 using Tunora.Engine.Animation;
+using Tunora.Engine.Content;
 using Tunora.Engine.Hosting;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World;
+using Tunora.Game.Content;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Tests.Content.World;
+namespace Tunora.Game.Tests.Content;
 
 public sealed class WorldContentTests : WorldRig
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Content;
 using Tunora.Engine.Hosting;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.Ui;
-using Tunora.Game.Content.World;
+using Tunora.Game.Content;
 
-namespace Tunora.Game.Tests.Content.World;
+namespace Tunora.Game.Tests.Content;
 
 /// <summary>A headless run with the world's templates registered over the shipped descriptions.</summary>
 public class WorldRig : IDisposable

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Screens;
-using Tunora.Game.Content.Ui;
+using Tunora.Game.Content;
 using Tunora.Game.Screens;
-using Tunora.Game.Services.Ads;
+using Tunora.Game.Services;
 using Tunora.Game.Tests.State;
 
-namespace Tunora.Game.Tests.Screens.Results;
+namespace Tunora.Game.Tests.Screens;
 
 /// <summary>The locations map and the announcement, over a list of three locations (Park, Forest, City).</summary>
 public sealed class LocationScreensTests : IDisposable
@@ -33,7 +32,7 @@ public sealed class LocationScreensTests : IDisposable
         screensNode.Stretch();
         manager.screensTransform = screensNode.Transform;
         new GameObject(nameof(EventSystem), template.Transform).AddComponent<EventSystem>();
-        manager.screens = [LocationsScreenTemplate.Build(state.Locations), NewLocationScreenTemplate.Build(), LoseScreenTemplate.Build()];
+        manager.screens = [LocationsScreenTemplate.Build(state.Locations), NewLocationScreenTemplate.Build(), ResultLoseScreenTemplate.Build()];
         state.Host.Runtime.Resources.Register("Prefabs/" + nameof(ScreensManager), template);
     }
 

@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Game.Tests.State;
 
-namespace Tunora.Game.Tests.Screens.Results;
+namespace Tunora.Game.Tests.Screens;
 
 public sealed class ProgressControllerTests : IDisposable
 {

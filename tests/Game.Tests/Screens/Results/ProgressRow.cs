@@ -3,7 +3,7 @@ using Tunora.Engine.UI;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Tests.Screens.Results;
+namespace Tunora.Game.Tests.Screens;
 
 /// <summary>
 /// A location bar of <c>steps</c> steps built in code: step i pays 10 × (i + 1) coins, except the

@@ -1,7 +1,7 @@
 using Tunora.Game.Screens;
 using Tunora.Game.Services;
 
-namespace Tunora.Game.Tests.Screens.Results;
+namespace Tunora.Game.Tests.Screens;
 
 public sealed class ResultLoseScreenTests : IDisposable
 {

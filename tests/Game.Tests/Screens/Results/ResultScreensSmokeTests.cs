@@ -1,6 +1,6 @@
 using Tunora.Game.Screens;
 
-namespace Tunora.Game.Tests.Screens.Results;
+namespace Tunora.Game.Tests.Screens;
 
 public sealed class ResultScreensSmokeTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Tests.Screens.Results;
+namespace Tunora.Game.Tests.Screens;
 
 public sealed class ResultWinStageScreenTests : IDisposable
 {

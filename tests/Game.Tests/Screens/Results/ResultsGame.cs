@@ -1,15 +1,14 @@
 using Tunora.Engine;
 using Tunora.Engine.Hosting;
 using Tunora.Engine.UI;
-using Tunora.Game.Content;
+using Tunora.Game.App;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
 using Tunora.Game.Services;
-using Tunora.Game.Services.Ads;
 using Tunora.Game.State;
 using Tunora.Game.Tests.Services;
 
-namespace Tunora.Game.Tests.Screens.Results;
+namespace Tunora.Game.Tests.Screens;
 
 /// <summary>The advert facade of the game, counting what the screens ask of it.</summary>
 public sealed class CountingAdvertisementManager : AdvertisementManager

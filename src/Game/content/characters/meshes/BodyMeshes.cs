@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.Characters.Meshes;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The meshes of the body itself, each in the frame of the bone it hangs on, white (or patterned in

@@ -1,6 +1,6 @@
 using Tunora.Engine;
 
-namespace Tunora.Game.Content.Characters.Meshes;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The pattern baked into the white body meshes, which the material then tints: plain, bold

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.Characters.Meshes;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Every mesh the person models use, each built once and shared: the same body part in the same

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.Characters.Meshes;
+namespace Tunora.Game.Content;
 
 /// <summary>Placing things on the head sphere, in the head bone's frame.</summary>
 public static class HeadShape

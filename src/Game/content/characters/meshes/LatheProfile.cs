@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.Characters.Meshes;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Outlines for <see cref="MeshBuilder.Lathe(IReadOnlyList{Vector2}, int, IReadOnlyList{Color}, Matrix4x4)"/> (x = radius, y = height, bottom to top) and the

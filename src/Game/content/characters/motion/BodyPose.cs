@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Animation;
 
-namespace Tunora.Game.Content.Characters.Motion;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// A whole-body pose of the shared skeleton in joint angles (see <see cref="ArmPose"/>,

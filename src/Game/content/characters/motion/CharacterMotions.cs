@@ -1,6 +1,6 @@
 using Tunora.Engine.Animation;
 
-namespace Tunora.Game.Content.Characters.Motion;
+namespace Tunora.Game.Content;
 
 /// <summary>The clips of a round other than the dances: waiting, running, sitting down and slipping.</summary>
 public static class CharacterMotions

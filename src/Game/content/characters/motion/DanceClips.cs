@@ -1,7 +1,7 @@
 using Tunora.Engine.Animation;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.Characters.Motion;
+namespace Tunora.Game.Content;
 
 /// <summary>The nine dances of the catalogue, one clip each, on a beat of half a second.</summary>
 public static class DanceClips

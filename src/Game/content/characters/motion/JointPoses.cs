@@ -1,4 +1,4 @@
-namespace Tunora.Game.Content.Characters.Motion;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// An arm, in degrees. <paramref name="Raise"/> lifts it from hanging (0) through level (90) to

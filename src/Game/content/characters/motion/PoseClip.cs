@@ -1,6 +1,6 @@
 using Tunora.Engine.Animation;
 
-namespace Tunora.Game.Content.Characters.Motion;
+namespace Tunora.Game.Content;
 
 /// <summary>A key of a pose clip: a body pose at a time in seconds.</summary>
 public readonly record struct PoseKey(float Time, BodyPose Pose);

@@ -1,4 +1,4 @@
-namespace Tunora.Game.Content.Characters.Motion;
+namespace Tunora.Game.Content;
 
 /// <summary>Body poses that several clips start from.</summary>
 public static class Poses

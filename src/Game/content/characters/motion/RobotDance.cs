@@ -1,6 +1,6 @@
 using Tunora.Engine.Animation;
 
-namespace Tunora.Game.Content.Characters.Motion;
+namespace Tunora.Game.Content;
 
 /// <summary>The robot: stiff poses that snap into place on each beat and hold still in between.</summary>
 public static class RobotDance

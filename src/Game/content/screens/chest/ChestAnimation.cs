@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine.Animation;
 using Tunora.Game.Screens;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The chest's state machine: it rocks gently while it waits; "Open" shakes it, then the lid pops

@@ -2,13 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
-using static Tunora.Game.Content.Screens.ScreenDecor;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.ScreenDecor;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The chest's prizes in the order the chests give them: a row of cards, each lit when it is the one

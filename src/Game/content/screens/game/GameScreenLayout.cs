@@ -1,11 +1,10 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The game screen's look, for portrait and landscape windows: the touch surface under everything,

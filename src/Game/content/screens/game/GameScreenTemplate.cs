@@ -1,12 +1,13 @@
 using Tunora.Engine;
+using Tunora.Engine.Content;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
+using Tunora.Game.App;
 using Tunora.Game.Core;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>The game screen's template: its layout with the behaviour of each part attached.</summary>
 public static class GameScreenTemplate

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>A location tile: the location's picture in a white frame, its name beneath, and the closed mark (a veil with a lock).</summary>
 public static class LocationTileTemplate

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Tunora.Engine;
+using Tunora.Engine.Content;
 using Tunora.Engine.Rendering;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
+using Tunora.Game.App;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
-using static Tunora.Game.Content.Screens.ScreenDecor;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.ScreenDecor;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The locations map: a card with a tile per location, zig-zagging down from the first, joined by
@@ -33,10 +34,7 @@ public static class LocationsScreenTemplate
     /// <summary>A map with one tile per location of <paramref name="locations"/>.</summary>
     public static LocationsScreen Build(LocationSettings? locations)
     {
-        var root = ScreenRoot(nameof(LocationsScreen));
-        var screen = root.AddComponent<LocationsScreen>();
-        Veil(root, new Color(0.08f, 0.04f, 0.18f, 0.6f), new Color(0.06f, 0.03f, 0.14f, 0.8f));
-        var safe = SafeArea(root);
+        var screen = VeiledScreen<LocationsScreen>(new Color(0.08f, 0.04f, 0.18f, 0.6f), new Color(0.06f, 0.03f, 0.14f, 0.8f), out var safe);
 
         var card = At("Card", safe.Transform, 0, 470, 470, 780);
         Picture(card, UiSpriteLibrary.Get("Card"), Color.FromHex("#6C5CE7"), ImageType.Sliced);

@@ -1,20 +1,17 @@
 using Tunora.Engine;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
-using static Tunora.Game.Content.Screens.ScreenDecor;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.ScreenDecor;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>The new-location announcement: a ribbon, the location's tile large in turning rays, and "let's go!". Confetti falls each time it shows.</summary>
 public static class NewLocationScreenTemplate
 {
     public static NewLocationScreen Build()
     {
-        var root = ScreenRoot(nameof(NewLocationScreen));
-        var screen = root.AddComponent<NewLocationScreen>();
-        Veil(root, new Color(0.08f, 0.16f, 0.36f, 0.5f), new Color(0.05f, 0.06f, 0.22f, 0.9f));
-        var safe = SafeArea(root);
+        var screen = VeiledScreen<NewLocationScreen>(new Color(0.08f, 0.16f, 0.36f, 0.5f), new Color(0.05f, 0.06f, 0.22f, 0.9f), out var safe);
+        var root = screen.GameObject;
 
         Rays(safe.Transform, 0, 540, 640, UiPalette.White.WithAlpha(0.4f), 12);
         Ribbon(safe.Transform, 820, 460, UiPalette.Blue, "NEW LOCATION!");

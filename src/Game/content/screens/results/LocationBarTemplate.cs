@@ -1,12 +1,11 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.UI;
-using Tunora.Game.Content.Ui;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
-using static Tunora.Game.Content.Ui.UiFactory;
+using static Tunora.Game.Content.UiFactory;
 
-namespace Tunora.Game.Content.Screens;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The win screen's location bar: five steps, one per won level — coins, coins, a speaker, coins

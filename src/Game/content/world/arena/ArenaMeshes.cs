@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World.Shapes;
 
-namespace Tunora.Game.Content.World.Arena;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The arena's floor and its turning ring walls. Angles follow the level's placement: degrees from

@@ -2,10 +2,9 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Particles;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World.Shapes;
 using Tunora.Game.Feedback;
 
-namespace Tunora.Game.Content.World.Obstacles;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The hidden "Broken" child of a breakable piece: chunks in the piece's colours (and coins, for a

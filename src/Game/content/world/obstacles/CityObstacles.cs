@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Obstacles;
+namespace Tunora.Game.Content;
 
 /// <summary>City obstacles: a striped traffic cone, a wooden crate, a piggy bank full of coins.</summary>
 public static class CityObstacles

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Obstacles;
+namespace Tunora.Game.Content;
 
 /// <summary>Desert obstacles: a little saguaro in flower, a boulder, a clay pot brimming with gold.</summary>
 public static class DesertObstacles

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Physics;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Obstacles;
+namespace Tunora.Game.Content;
 
 /// <summary>Forest obstacles: a fallen log, a stump with roots, a giant toadstool.</summary>
 public static class ForestObstacles

@@ -6,7 +6,7 @@ using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.World.Obstacles;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Builds an obstacle set's template: its pieces spread round the set's centre, each a solid volume on

@@ -3,7 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.World.Obstacles;
+namespace Tunora.Game.Content;
 
 /// <summary>The solid volume of one obstacle piece, in the piece's space (feet on y = 0).</summary>
 public enum ObstacleVolume

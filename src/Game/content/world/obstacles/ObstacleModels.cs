@@ -1,6 +1,6 @@
 using Tunora.Engine;
 
-namespace Tunora.Game.Content.World.Obstacles;
+namespace Tunora.Game.Content;
 
 /// <summary>The piece of each obstacle shape, in the set's colour.</summary>
 public static class ObstacleModels

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Obstacles;
+namespace Tunora.Game.Content;
 
 /// <summary>Park obstacles: a bench, a clipped hedge, a gift box with a bow.</summary>
 public static class ParkObstacles

@@ -1,7 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.World.Scenery;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Builds a location's scenery template: the ground round the arena and its props, merged into one

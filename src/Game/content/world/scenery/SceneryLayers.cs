@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World.Shapes;
 
-namespace Tunora.Game.Content.World.Scenery;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Everything one location's scenery is drawn with while it is being built: a mesh per material

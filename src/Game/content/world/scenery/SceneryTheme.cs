@@ -1,4 +1,4 @@
-namespace Tunora.Game.Content.World.Scenery;
+namespace Tunora.Game.Content;
 
 /// <summary>What makes one location look like itself: its ground and the props it spreads round the arena.</summary>
 public abstract class SceneryTheme

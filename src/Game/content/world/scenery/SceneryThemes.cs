@@ -1,6 +1,4 @@
-using Tunora.Game.Content.World.Scenery.Themes;
-
-namespace Tunora.Game.Content.World.Scenery;
+namespace Tunora.Game.Content;
 
 /// <summary>The theme that builds each scenery style.</summary>
 public static class SceneryThemes

@@ -3,7 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.World.Seats;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The catapult's look: a plinth, a spring and a hinged arm, with an animator whose "IsIdle" state

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Seats;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The seats of the ring, as meshes with their colours in the vertices (draw them with a white

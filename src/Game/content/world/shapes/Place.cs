@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
 
-namespace Tunora.Game.Content.World.Shapes;
+namespace Tunora.Game.Content;
 
 /// <summary>Short names for the placements props are assembled with: scale, then turn, then move.</summary>
 public static class Place

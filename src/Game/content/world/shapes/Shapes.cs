@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.World.Shapes;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Chunky low-poly primitives for the world's props, added to a <see cref="MeshBuilder"/> so a whole

@@ -1,6 +1,6 @@
 using Tunora.Engine;
 
-namespace Tunora.Game.Content.World.Shapes;
+namespace Tunora.Game.Content;
 
 /// <summary>Shades of a colour for the vertex colours of props: a lighter top, a darker trim.</summary>
 public static class Tint

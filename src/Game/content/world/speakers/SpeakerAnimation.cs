@@ -2,7 +2,7 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Animation;
 
-namespace Tunora.Game.Content.World.Speakers;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The speaker state machine: "Idle" breathes, "Playing" hops to the beat with squash and stretch,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tunora.Game.Content.World.Speakers;
+namespace Tunora.Game.Content;
 
 /// <summary>How one speaker model moves: the character of its idle breathing and its dance to the beat.</summary>
 public sealed record SpeakerMotion

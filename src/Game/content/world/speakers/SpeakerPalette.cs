@@ -1,6 +1,6 @@
 using Tunora.Engine;
 
-namespace Tunora.Game.Content.World.Speakers;
+namespace Tunora.Game.Content;
 
 /// <summary>The hardware colours every speaker model shares: rubber surrounds, cones, chrome.</summary>
 public static class SpeakerPalette

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.World.Speakers;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// One speaker model before it is rigged, all in model space (feet on y = 0, front towards +Z): the

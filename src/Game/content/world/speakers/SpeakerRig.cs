@@ -3,7 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Animation;
 using Tunora.Engine.Rendering;
 
-namespace Tunora.Game.Content.World.Speakers;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// Turns a speaker model's parts into a template: an animator on the root and one bone per moving

@@ -1,8 +1,7 @@
 using Tunora.Engine;
-using Tunora.Game.Content.World.Speakers.Models;
 using Tunora.Game.State;
 
-namespace Tunora.Game.Content.World.Speakers;
+namespace Tunora.Game.Content;
 
 /// <summary>The speaker template of each <see cref="SpeakerType"/>, in the colours of its description.</summary>
 public static class SpeakerTemplates

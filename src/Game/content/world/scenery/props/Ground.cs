@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
-using Tunora.Game.Content.World.Shapes;
 
-namespace Tunora.Game.Content.World.Scenery.Props;
+namespace Tunora.Game.Content;
 
 /// <summary>
 /// The ground round the arena: a wide disc just under the arena's floor with gentle bands of shade,

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Scenery.Props;
+namespace Tunora.Game.Content;
 
 /// <summary>Town furniture and houses: benches, street lamps, hydrants, bins, cars and low buildings.</summary>
 public static class Street

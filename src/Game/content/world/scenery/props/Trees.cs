@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Scenery.Props;
+namespace Tunora.Game.Content;
 
 /// <summary>Trees and bushes: round leafy trees, pines, palms.</summary>
 public static class Trees

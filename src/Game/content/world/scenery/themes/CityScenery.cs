@@ -1,9 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Scenery.Props;
-using Tunora.Game.Content.World.Shapes;
 
-namespace Tunora.Game.Content.World.Scenery.Themes;
+namespace Tunora.Game.Content;
 
 /// <summary>A bright little town square: a plaza with benches, lamps, hydrants and planters round the arena, a ring road with toy cars, and pastel houses.</summary>
 public sealed class CityScenery : SceneryTheme

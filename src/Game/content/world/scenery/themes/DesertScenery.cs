@@ -1,9 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Scenery.Props;
-using Tunora.Game.Content.World.Shapes;
 
-namespace Tunora.Game.Content.World.Scenery.Themes;
+namespace Tunora.Game.Content;
 
 /// <summary>A warm desert: rippled sand, barrel cacti and prickly pears near the arena, saguaros and dunes beyond, a palm oasis and red mesas on the horizon.</summary>
 public sealed class DesertScenery : SceneryTheme

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Scenery.Props;
-using Tunora.Game.Content.World.Shapes;
 
-namespace Tunora.Game.Content.World.Scenery.Themes;
+namespace Tunora.Game.Content;
 
 /// <summary>A friendly forest clearing: mossy ground, toadstools, rocks, logs and stumps near the arena, pines all round and a few autumn trees.</summary>
 public sealed class ForestScenery : SceneryTheme

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Scenery.Props;
-using Tunora.Game.Content.World.Shapes;
 
-namespace Tunora.Game.Content.World.Scenery.Themes;
+namespace Tunora.Game.Content;
 
 /// <summary>A sunny park: a flower border round the arena, a sandy walk with benches and lamps, bushes, round trees, a duck pond and green hills.</summary>
 public sealed class ParkScenery : SceneryTheme

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Speakers.Models;
+namespace Tunora.Game.Content;
 
 /// <summary>A banana standing on a round stand, a cone in its belly, swaying to the music.</summary>
 public static class BananaSpeaker

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Speakers.Models;
+namespace Tunora.Game.Content;
 
 /// <summary>A stage amp stack (cabinet with four cones, head with knobs) and an electric guitar leaning on it.</summary>
 public static class GuitarAmpSpeaker

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Speakers.Models;
+namespace Tunora.Game.Content;
 
 /// <summary>A fifties jukebox: an arched cabinet with chrome trim, rainbow light tubes, a record window and a cone grille.</summary>
 public static class JukeboxSpeaker

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Speakers.Models;
+namespace Tunora.Game.Content;
 
 /// <summary>A soft, glossy party speaker outlined in neon tubes, with glowing rings round its cones and an orb on top.</summary>
 public static class NeonSpeaker

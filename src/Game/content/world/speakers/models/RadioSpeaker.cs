@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tunora.Engine;
-using Tunora.Game.Content.World.Shapes;
-using static Tunora.Game.Content.World.Shapes.Place;
+using static Tunora.Game.Content.Place;
 
-namespace Tunora.Game.Content.World.Speakers.Models;
+namespace Tunora.Game.Content;
 
 /// <summary>A retro radio on splayed legs: a big round cone, a tuning window with its needle, knobs, a handle and a whip antenna.</summary>
 public static class RadioSpeaker

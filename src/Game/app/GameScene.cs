@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tunora.Engine;
+using Tunora.Engine.Audio;
+using Tunora.Engine.Content;
+using Tunora.Engine.Rendering;
+using Tunora.Game.Core;
+using Tunora.Game.Feedback;
+using Tunora.Game.Gameplay;
+using Tunora.Game.State;
+
+namespace Tunora.Game.App;
+
+/// <summary>
+/// The game scene: camera, light and the managers with their editor data. The game starts when the
+/// game manager first starts, in the frame after the scene is built.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+    public const string SettingsFolder = "Settings/";
+
+    /// <summary>Where the default camera looks from: behind the player's spawn, high enough to see the whole ring.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 10f, -12.2f);
+    public static readonly Vector3 CameraTarget = new(0, 0, 0.9f);
+
+    /// <summary>
+    /// Reads the map of shipped content, registers the content and makes the scene the game starts in.
+    /// The player makes its music loops in the background (see <see cref="GameContent.Register"/>).
+    /// </summary>
+    public static void Boot(Runtime runtime, bool renderMusicInBackground = false)
+    {
+        GUIDMapper.RuntimeInitialize();
+        var content = GameContent.Register(renderMusicInBackground);
+        runtime.Scenes.Register(Name, _ => Build(content));
+        runtime.Scenes.LoadScene(Name);
+    }
+
+    static void Build(GameContent content)
+    {
+        RenderSettings.Ambient = new Color(0.55f, 0.56f, 0.62f);
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.LookAt(CameraTarget);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 58f;
+        camera.BackgroundColor = Color.FromHex("#9BD7F5");
+        var cameraController = cameraObject.AddComponent<CameraController>();
+        cameraController.rotationVelocity = 6f;
+
+        var light = new GameObject("Key Light");
+        light.Transform.Rotation = MathUtil.Euler(52, 35, 0);
+        light.AddComponent<Light>().Color = new Color(1f, 0.93f, 0.8f);
+
+        var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        game.Configure(Settings<GameSettings>(), Settings<LocationSettings>());
+
+        var levels = new GameObject(nameof(LevelManager)).AddComponent<LevelManager>();
+        levels.Configure(Settings<LevelDatas>(), Settings<SpeakersSettings>(), Settings<DanceSettings>(), Settings<PersonModelsSettings>(), cameraController);
+
+        new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
+
+        var music = new GameObject(nameof(MusicManager));
+        var source = music.AddComponent<AudioSource>();
+        source.Loop = true;
+        music.AddComponent<MusicManager>().musicAudioSource = source;
+    }
+
+    static T Settings<T>() where T : Engine.Content.SettingsAsset =>
+        Resources.Load<T>(SettingsFolder + typeof(T).Name) ?? throw new InvalidDataException($"missing settings asset {SettingsFolder}{typeof(T).Name}");
+}

@@ -1,0 +1,47 @@
+using Tunora.Engine.Hosting;
+using Tunora.Engine.Storage;
+using Tunora.Game.App;
+using Tunora.Game.Core;
+using Tunora.Game.Gameplay;
+
+namespace Tunora.Game.Headless;
+
+/// <summary>
+/// The real game on the headless host: tests and the simulation command play it by holding and
+/// releasing the "finger" and stepping frames. Music loops are made when first asked for unless
+/// <c>renderMusicInBackground</c> (as in the player): nothing that plays depends on them.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true, float frameDelta = 1f / 60f, bool renderMusicInBackground = false)
+    {
+        Host = new HeadlessHost(seed, frameDelta, store: store, rethrow: rethrow);
+        GameScene.Boot(Host.Runtime, renderMusicInBackground);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Level? Level => LevelManager.Instance.CurrentLevel;
+
+    /// <summary>The finger goes down on the game area.</summary>
+    public void Press() => EventsManager.Instance.Send(EventKeys.GameDraggingStart);
+
+    /// <summary>The finger is lifted: the run phase starts.</summary>
+    public void Release() => EventsManager.Instance.Send(EventKeys.GameDraggingEnd);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Runs an action inside the next frame, as a button click would, and finishes that frame.</summary>
+    public void DuringNextFrame(Action action)
+    {
+        DelayManager.Instance.ExecuteInOneFrame(action);
+        Host.Step();
+    }
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
+
+    public void Dispose() => Host.Dispose();
+}
