@@ -19,6 +19,7 @@ public static class Program
         var dataFolder = DataFolder.Create(args, warnings.Add);
         using var logs = LogSinks.Attach(dataFolder);
         foreach (var w in warnings) Log.Warning($"Command line: {w}");
+        if (options.Sweep != null) return SweepRun.Run(options, dataFolder);
         return options.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options, dataFolder, Boot);
     }
 }

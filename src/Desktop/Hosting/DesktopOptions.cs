@@ -9,6 +9,7 @@ public sealed record DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    const int MaxSweepSeeds = 100_000;
 
     /// <summary>Window size asked for on the command line; none means the remembered or default size.</summary>
     public int? Width { get; init; }
@@ -21,12 +22,17 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     /// <summary>What "--headless" plays: levels, seed and bot ("--levels", "--seed", "--bot").</summary>
     public SimulationOptions Simulation { get; init; } = new();
+    /// <summary>With "--seeds": the headless game plays every seed of the range with each bot, in parallel processes.</summary>
+    public SweepOptions? Sweep { get; init; }
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Reads the arguments; every problem is added to <paramref name="warnings"/> and skipped.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, List<string> warnings)
     {
         var options = new DesktopOptions();
+        IReadOnlyList<BotStrategy>? bots = null;
+        (int First, int Last)? seeds = null;
+        int? jobs = null;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -67,12 +73,26 @@ public sealed record DesktopOptions
                 case "--bot":
                     var botText = Value();
                     if (botText == null) break;
-                    if (SimulationOptions.ParseBot(botText) is { } bot) options = options with { Simulation = options.Simulation with { Bot = bot } };
-                    else warnings.Add($"{name} wants one of {string.Join(", ", Enum.GetValues<BotStrategy>().Select(SimulationOptions.BotName))}, not '{botText}'");
+                    if (SweepOptions.ParseBots(botText) is { } parsedBots) bots = parsedBots;
+                    else warnings.Add($"{name} wants one or more (with commas) of {string.Join(", ", Enum.GetValues<BotStrategy>().Select(SimulationOptions.BotName))}, not '{botText}'");
                     break;
+                case "--seeds":
+                    var seedsText = Value();
+                    if (seedsText == null) break;
+                    if (SweepOptions.ParseSeeds(seedsText) is { } range && (long)range.Last - range.First < MaxSweepSeeds) seeds = range;
+                    else warnings.Add($"{name} wants a seed or a range of at most {MaxSweepSeeds} seeds such as 1-100, not '{seedsText}'");
+                    break;
+                case "--jobs": jobs = Positive(256) ?? jobs; break;
                 default: warnings.Add($"unknown argument '{name}'"); break;
             }
         }
+        if (bots != null) options = options with { Simulation = options.Simulation with { Bot = bots[0] } };
+        if (seeds is { } sweepSeeds)
+        {
+            var sweep = new SweepOptions { FirstSeed = sweepSeeds.First, LastSeed = sweepSeeds.Last, Bots = bots ?? [options.Simulation.Bot] };
+            options = options with { Sweep = jobs is { } j ? sweep with { Jobs = j } : sweep };
+        }
+        else if (bots is { Count: > 1 }) warnings.Add("several bots need a sweep (--seeds); playing the first");
         return options;
     }
 }
