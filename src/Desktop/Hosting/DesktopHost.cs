@@ -27,7 +27,7 @@ public sealed class DesktopHost
     readonly string dataFolder;
     readonly RaylibInputReader reader = new();
     readonly InputFeeder feeder = new();
-    readonly FrameTimer timer = new();
+    readonly FrameTimer timer;
     readonly StatsOverlay overlay = new();
     Runtime engine = null!;
     SqliteKeyValueStore? store;
@@ -41,6 +41,8 @@ public sealed class DesktopHost
     {
         this.options = options;
         this.dataFolder = dataFolder;
+        // A run of a set number of frames keeps all of them (up to ten minutes' worth) for its log.
+        timer = new FrameTimer(Math.Clamp(options.Frames ?? 0, 600, 36_000));
     }
 
     /// <summary>Runs the player; <paramref name="boot"/> builds the first scene on the new engine. Returns the exit code.</summary>
@@ -107,6 +109,8 @@ public sealed class DesktopHost
         var firstFrame = true;
         while (!WindowShouldClose())
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var logic = 0.0;
             var raw = reader.Read();
             window.Update();
             if (raw.FullscreenToggle) window.ToggleFullscreen();
@@ -124,7 +128,9 @@ public sealed class DesktopHost
             if (!focus.Paused)
             {
                 feeder.Feed(raw, engine.Input);
+                var started = Stopwatch.GetTimestamp();
                 engine.Frame();
+                logic = Stopwatch.GetElapsedTime(started).TotalMilliseconds - renderer.Counters.RenderMs;
             }
             else if (!minimized) renderer.Render();
             overlay.Draw(timer);
@@ -132,7 +138,9 @@ public sealed class DesktopHost
             if (raw.ScreenshotPressed || (last && options.ScreenshotDir != null)) SaveScreenshot(last);
             EndDrawing();
 
-            if (!focus.Paused) timer.EndFrame(renderer.Counters.DrawCalls, renderer.Counters.Uploads);
+            var counters = renderer.Counters;
+            if (!focus.Paused)
+                timer.EndFrame(new FrameWork(logic, counters.DrawCalls, counters.Triangles, counters.Uploads, GC.GetAllocatedBytesForCurrentThread() - allocated));
             if (firstFrame)
             {
                 firstFrame = false;
@@ -155,6 +163,7 @@ public sealed class DesktopHost
     {
         using var process = Process.GetCurrentProcess();
         Log.Info($"Frame stats: {timer.Snapshot()}");
+        Log.Info("Slowest frames: " + string.Join(", ", timer.Slowest(5).Select(f => $"#{f.Frame} {f.Ms:F1} ms (logic {f.LogicMs:F1})")));
         Log.Info($"Peak memory: {process.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB working set, GPU meshes {renderer.GpuMeshCount}");
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tunora.Engine;
@@ -63,10 +64,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render()
     {
+        var started = Stopwatch.GetTimestamp();
         meshes.Uploads = 0;
         targets.Uploads = 0;
         ui.Uploads = 0;
         Counters.DrawCalls = 0;
+        Counters.Triangles = 0;
         if (++framesSinceSweep >= SweepEveryFrames)
         {
             framesSinceSweep = 0;
@@ -101,7 +104,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Flush();
         ui.Draw();
         Counters.DrawCalls += ui.DrawCalls;
+        Counters.Triangles += ui.Triangles;
         Counters.Uploads = meshes.Uploads + targets.Uploads + ui.Uploads;
+        Counters.RenderMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>A later window camera draws over the earlier picture but not behind its geometry.</summary>
@@ -164,6 +169,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 }
                 particles.Draw(scene.ParticleSystems[s], right, up);
                 Counters.DrawCalls++;
+                Counters.Triangles += 2 * scene.ParticleSystems[s].Particles.Length;
             }
             Rlgl.EnableDepthMask();
         }
@@ -189,7 +195,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     void FlushShadows()
     {
         if (shadows.Count == 0 || meshes.Get(shadows.Mesh) is not { } gpu) return;
-        shadows.Flush(gpu);
+        Counters.Triangles += shadows.Flush(gpu);
         Counters.DrawCalls++;
     }
 
@@ -202,6 +208,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         // A skinned mesh's bones already place it in the mirrored world.
         DrawMesh(gpu, shader.Material, item.Skinned ? Matrix4x4.Identity : WorldMirror.Model(item.World));
         Counters.DrawCalls++;
+        Counters.Triangles += gpu.TriangleCount;
         unflushed += gpu.TriangleCount;
         if (unflushed >= GlFlush.TriangleBatch) Flush();
     }

@@ -35,6 +35,8 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>Batched draws of the last frame's interface.</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles of the last frame's interface (a line of text drawn from its image counts two).</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>Sprite and text textures made since the counter was last reset.</summary>
     public int Uploads
@@ -56,6 +58,7 @@ public sealed class UiRenderer : IDisposable
     {
         UiDrawListBuilder.Build(list);
         DrawCalls = 0;
+        Triangles = 0;
         if (list.Commands.Count == 0) return;
         sprites.BeginFrame();
         PrepareText();
@@ -103,6 +106,7 @@ public sealed class UiRenderer : IDisposable
         SetState(BlendMode.AlphaPremultiply, command.Clip, id);
 
         var vertices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices).Slice(command.FirstVertex, command.VertexCount);
+        Triangles += vertices.Length / 3;
         for (var start = 0; start + 2 < vertices.Length; start += Chunk)
         {
             var part = vertices.Slice(start, Math.Min(Chunk, vertices.Length - start));
@@ -150,6 +154,7 @@ public sealed class UiRenderer : IDisposable
     {
         var texture = image.Texture;
         SetState(BlendMode.AlphaPremultiply, area, texture.Id);
+        Triangles += 2;
         var left = at.X - image.Origin.X;
         var top = at.Y - image.Origin.Y;
         var right = left + texture.Width;

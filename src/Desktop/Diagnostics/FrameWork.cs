@@ -1,0 +1,7 @@
+namespace Tunora.Desktop.Diagnostics;
+
+/// <summary>
+/// What one frame asked of the machine besides its time: the game's logic and physics (the engine's frame
+/// without its drawing), the GPU work it submitted and the bytes the main thread allocated.
+/// </summary>
+public readonly record struct FrameWork(double LogicMs, int DrawCalls, int Triangles, int Uploads, long AllocatedBytes);
