@@ -66,6 +66,7 @@ public sealed class DesktopHost
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        CodeWarmer.Start(typeof(Runtime).Assembly, typeof(GameAnalyticsSdk).Assembly, typeof(Jitter2.World).Assembly);
         UiFonts.Preload();
         // The store opens and checks its file on another thread while the window opens.
         var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error));
@@ -163,7 +164,9 @@ public sealed class DesktopHost
     {
         using var process = Process.GetCurrentProcess();
         Log.Info($"Frame stats: {timer.Snapshot()}");
-        Log.Info("Slowest frames: " + string.Join(", ", timer.Slowest(5).Select(f => $"#{f.Frame} {f.Ms:F1} ms (logic {f.LogicMs:F1})")));
+        static string Frames(IEnumerable<(long Frame, double Ms, double LogicMs)> frames) =>
+            string.Join(", ", frames.Select(f => $"#{f.Frame} {f.Ms:F1} ms (logic {f.LogicMs:F1})"));
+        Log.Info("Slowest frames: " + Frames(timer.Slowest(5)) + "; slowest logic: " + Frames(timer.Slowest(5, byLogic: true)));
         Log.Info($"Peak memory: {process.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB working set, GPU meshes {renderer.GpuMeshCount}");
     }
 }

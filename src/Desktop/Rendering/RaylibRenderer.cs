@@ -33,6 +33,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Back-to-front work of a view: a transparent draw item, or a particle system (Item = -1).</summary>
     readonly List<(int Item, int System, float Distance)> transparent = [];
     int framesSinceSweep;
+    int uploadedItemCount = -1;
     /// <summary>Triangles drawn since the GL work was last handed on (see <see cref="GlFlush"/>).</summary>
     int unflushed;
 
@@ -79,6 +80,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
         scene.Collect(engine);
         draws.Build(scene);
+        UploadNewMeshes();
 
         foreach (var camera in scene.Cameras)
         {
@@ -107,6 +109,18 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Counters.Triangles += ui.Triangles;
         Counters.Uploads = meshes.Uploads + targets.Uploads + ui.Uploads;
         Counters.RenderMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// When the scene's renderers change (a level is built), every mesh among them goes to the GPU in that
+    /// frame, seen or not, so that none is made and uploaded later in play when it first comes into view.
+    /// </summary>
+    void UploadNewMeshes()
+    {
+        var items = draws.Items;
+        if (items.Count == uploadedItemCount) return;
+        uploadedItemCount = items.Count;
+        for (var i = 0; i < items.Count; i++) meshes.Get(items[i].Mesh);
     }
 
     /// <summary>A later window camera draws over the earlier picture but not behind its geometry.</summary>
