@@ -72,10 +72,10 @@ public sealed class FrameTimer(int capacity = 600)
             bytes / count, maxBytes);
     }
 
-    /// <summary>The slowest frames of the window (by their whole time, or by their logic's), slowest first: their number since the timer began, time and logic time.</summary>
-    public IReadOnlyList<(long Frame, double Ms, double LogicMs)> Slowest(int frames, bool byLogic = false) =>
+    /// <summary>The slowest frames of the window (by their whole time, or by their logic's), slowest first: their number since the timer began, time and work.</summary>
+    public IReadOnlyList<(long Frame, double Ms, FrameWork Work)> Slowest(int frames, bool byLogic = false) =>
         Enumerable.Range(0, count).OrderByDescending(i => byLogic ? work[i].LogicMs : milliseconds[i]).Take(frames)
-            .Select(i => (numbers[i], milliseconds[i], work[i].LogicMs)).ToList();
+            .Select(i => (numbers[i], milliseconds[i], work[i])).ToList();
 
     Span<double> Sorted(double[] values)
     {

@@ -111,6 +111,7 @@ public sealed class DesktopHost
         while (!WindowShouldClose())
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var collections = GC.CollectionCount(0);
             var logic = 0.0;
             var raw = reader.Read();
             window.Update();
@@ -141,7 +142,8 @@ public sealed class DesktopHost
 
             var counters = renderer.Counters;
             if (!focus.Paused)
-                timer.EndFrame(new FrameWork(logic, counters.DrawCalls, counters.Triangles, counters.Uploads, GC.GetAllocatedBytesForCurrentThread() - allocated));
+                timer.EndFrame(new FrameWork(logic, counters.DrawCalls, counters.Triangles, counters.Uploads,
+                    GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections));
             if (firstFrame)
             {
                 firstFrame = false;
@@ -164,8 +166,8 @@ public sealed class DesktopHost
     {
         using var process = Process.GetCurrentProcess();
         Log.Info($"Frame stats: {timer.Snapshot()}");
-        static string Frames(IEnumerable<(long Frame, double Ms, double LogicMs)> frames) =>
-            string.Join(", ", frames.Select(f => $"#{f.Frame} {f.Ms:F1} ms (logic {f.LogicMs:F1})"));
+        static string Frames(IEnumerable<(long Frame, double Ms, FrameWork Work)> frames) => string.Join(", ", frames.Select(f =>
+            $"#{f.Frame} {f.Ms:F1} ms (logic {f.Work.LogicMs:F1}, {f.Work.AllocatedBytes / 1024} KB, {f.Work.Collections} GC, {f.Work.Uploads} uploads)"));
         Log.Info("Slowest frames: " + Frames(timer.Slowest(5)) + "; slowest logic: " + Frames(timer.Slowest(5, byLogic: true)));
         Log.Info($"Peak memory: {process.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB working set, GPU meshes {renderer.GpuMeshCount}");
     }

@@ -32,7 +32,8 @@ public sealed class FrameTimerTests
         Assert.Equal((1.0, 30.0), (s.LogicP99Ms, s.LogicMaxMs));
         Assert.Equal((0, 2000), (s.Triangles, s.MaxTriangles));
         Assert.Equal((40.0, 4000L), (s.BytesPerFrame, s.MaxBytes));
-        Assert.Equal((99L, 50.0, 30.0), timer.Slowest(1)[0]);
+        var slowest = timer.Slowest(1, byLogic: true)[0];
+        Assert.Equal((99L, 50.0, 30.0), (slowest.Frame, slowest.Ms, slowest.Work.LogicMs));
 
         // Older frames fall out of the window; a restart does not count the gap as a frame.
         timer.Restart();
