@@ -8,4 +8,11 @@ if (args is ["music-wav", ..])
     return;
 }
 
+// "frames [level]" prints each phase's logic and physics time and allocations per frame.
+if (args is ["frames", ..])
+{
+    FrameFigures.Run(args[1..]);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
