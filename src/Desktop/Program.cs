@@ -1,4 +1,5 @@
 using Tunora.Desktop.Hosting;
+using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
 using Tunora.Engine;
 using Tunora.Game.App;
@@ -20,6 +21,11 @@ public static class Program
         using var logs = LogSinks.Attach(dataFolder);
         foreach (var w in warnings) Log.Warning($"Command line: {w}");
         if (options.Sweep != null) return SweepRun.Run(options, dataFolder);
+        if (options.DeliverReminder is { } reminder)
+        {
+            using var notifier = FreedesktopNotifier.ForSession();
+            return ReminderDelivery.Run(dataFolder, reminder, notifier, DateTime.Now);
+        }
         return options.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options, dataFolder, Boot);
     }
 }

@@ -32,6 +32,8 @@ public sealed class DesktopHost
     Runtime engine = null!;
     SqliteKeyValueStore? store;
     EventLog? events;
+    FreedesktopNotifier? notifier;
+    DesktopNotifications? notifications;
     RaylibRenderer renderer = null!;
     WindowController window = null!;
     FocusPause focus = null!;
@@ -84,6 +86,12 @@ public sealed class DesktopHost
             engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
             events = new EventLog(Path.Combine(dataFolder, EventLog.FileName), EventLog.DefaultRotateBytes);
             GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(events);
+            AttributionSdk.Instance.Backend = new JsonLinesAttribution(events);
+            SocialSdk.Instance.Backend = new JsonLinesSocialSdk(events);
+            notifier = FreedesktopNotifier.ForSession();
+            notifications = DesktopNotifications.ForSession(dataFolder, notifier);
+            LocalNotificationsSdk.Instance.Backend = notifications;
+            if (options.NoReminders && RemindersSwitch.Instance.IsOn) RemindersSwitch.Instance.Switch(false);
             engine.Audio = RaylibAudioBackend.Open();
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);
@@ -99,6 +107,8 @@ public sealed class DesktopHost
         {
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
+            notifications?.Dispose();
+            notifier?.Dispose();
             store?.Dispose();
             events?.Dispose();
             CloseWindow();

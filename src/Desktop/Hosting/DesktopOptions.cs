@@ -25,6 +25,10 @@ public sealed record DesktopOptions
     /// <summary>With "--seeds": the headless game plays every seed of the range with each bot, in parallel processes.</summary>
     public SweepOptions? Sweep { get; init; }
     public int TargetFps { get; init; } = 60;
+    /// <summary>"--no-reminders" switches the evening reminders off, as the settings panel's switch does.</summary>
+    public bool NoReminders { get; init; }
+    /// <summary>"--deliver-reminder &lt;id&gt;": what a user timer runs to show one reminder while the game is closed.</summary>
+    public int? DeliverReminder { get; init; }
 
     /// <summary>Reads the arguments; every problem is added to <paramref name="warnings"/> and skipped.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, List<string> warnings)
@@ -62,6 +66,8 @@ public sealed record DesktopOptions
                 case "--frames": options = options with { Frames = Positive(int.MaxValue) ?? options.Frames }; break;
                 case "--fps": options = options with { TargetFps = Positive(1000) ?? options.TargetFps }; break;
                 case "--headless": options = options with { Headless = true }; break;
+                case "--no-reminders": options = options with { NoReminders = true }; break;
+                case Services.ReminderDelivery.Option: options = options with { DeliverReminder = Positive(int.MaxValue) ?? options.DeliverReminder }; break;
                 case "--levels": options = options with { Simulation = options.Simulation with { Levels = Positive(100_000) ?? options.Simulation.Levels } }; break;
                 case "--seed":
                     var seedText = Value();

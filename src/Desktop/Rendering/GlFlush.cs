@@ -15,17 +15,17 @@ public static unsafe class GlFlush
     /// <summary>Triangles submitted between flushes: enough that each flush has real work to hand over.</summary>
     public const int TriangleBatch = 12_000;
 
-    static readonly delegate* unmanaged<void> flush = Find();
+    static readonly delegate* unmanaged<void> Flush = Find();
 
     /// <summary>True when the GL library's glFlush was found (it always is where raylib draws).</summary>
-    public static bool Available => flush != null;
+    public static bool Available => Flush != null;
 
     /// <summary>Sends raylib's pending batch and everything before it on to the GPU.</summary>
     public static void Submit()
     {
-        if (flush == null) return;
+        if (Flush == null) return;
         Rlgl.DrawRenderBatchActive();
-        flush();
+        Flush();
     }
 
     static delegate* unmanaged<void> Find()

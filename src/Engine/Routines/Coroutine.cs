@@ -13,9 +13,9 @@ public sealed class Coroutine
 
     internal Component Owner { get; }
     internal Stack<IEnumerator> Stack { get; } = new();
-    internal object? Wait;
-    internal double WaitStart;
-    internal int StepFrame = -1;
+    internal object? Wait { get; set; }
+    internal double WaitStart { get; set; }
+    internal int StepFrame { get; set; } = -1;
 
     /// <summary>True until the routine has finished or been stopped.</summary>
     public bool IsRunning { get; internal set; } = true;

@@ -13,7 +13,7 @@ public sealed class TimeState
 
     double lastRealtime;
     readonly double realtimeOrigin;
-    internal double RealtimeNow;
+    internal double RealtimeNow { get; private set; }
 
     public float FixedDeltaTime { get; set; }
     public float MaximumDeltaTime { get; set; }

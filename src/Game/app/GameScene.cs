@@ -6,6 +6,7 @@ using Tunora.Engine.Rendering;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Services;
 using Tunora.Game.State;
 
 namespace Tunora.Game.App;
@@ -63,6 +64,26 @@ public static class GameScene
         var source = music.AddComponent<AudioSource>();
         source.Loop = true;
         music.AddComponent<MusicManager>().musicAudioSource = source;
+
+        new GameObject(nameof(AttributionInitial)).AddComponent<AttributionInitial>().settings = OptionalSettings<AttributionSettings>();
+        new GameObject(nameof(InitialSocial)).AddComponent<InitialSocial>();
+        new GameObject(nameof(NotificationController)).AddComponent<NotificationController>().NotificationSettings = OptionalSettings<NotificationSettings>();
+    }
+
+    /// <summary>Settings a service can do without: a missing or broken file is logged and the service stays off.</summary>
+    static T? OptionalSettings<T>() where T : Engine.Content.SettingsAsset
+    {
+        try
+        {
+            var settings = Resources.Load<T>(SettingsFolder + typeof(T).Name);
+            if (settings == null) Log.Error("Can't find resource of " + SettingsFolder + typeof(T).Name);
+            return settings;
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
     }
 
     static T Settings<T>() where T : Engine.Content.SettingsAsset =>

@@ -1,8 +1,12 @@
+using System.Numerics;
+using Tunora.Engine;
 using Tunora.Engine.Hosting;
+using Tunora.Engine.UI;
 using Tunora.Engine.Storage;
 using Tunora.Game.App;
 using Tunora.Game.Core;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Screens;
 
 namespace Tunora.Game.Headless;
 
@@ -24,11 +28,23 @@ public sealed class HeadlessGame : IDisposable
 
     public Level? Level => LevelManager.Instance.CurrentLevel;
 
-    /// <summary>The finger goes down on the game area.</summary>
-    public void Press() => EventsManager.Instance.Send(EventKeys.GameDraggingStart);
+    /// <summary>
+    /// The finger goes down on the game screen's input area, when it is shown (elsewhere on the window
+    /// otherwise); the interface delivers the press in the next frame, as on the desktop.
+    /// </summary>
+    public void Press()
+    {
+        if (EngineObject.FindObjectOfType<GameScreen>()?.InputArea?.GetComponent<RectTransform>() is { GameObject.ActiveInHierarchy: true } area)
+        {
+            Canvas.ForceUpdateCanvases();
+            var bounds = area.WindowBounds;
+            Host.PointerPosition = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+        }
+        Host.PressPointer();
+    }
 
-    /// <summary>The finger is lifted: the run phase starts.</summary>
-    public void Release() => EventsManager.Instance.Send(EventKeys.GameDraggingEnd);
+    /// <summary>The finger is lifted: the run phase starts in the next frame.</summary>
+    public void Release() => Host.ReleasePointer();
 
     public void Step(int frames = 1) => Host.Step(frames);
 

@@ -11,13 +11,13 @@ public sealed class DesktopOptionsTests
         var warnings = new List<string>();
         var o = DesktopOptions.Parse(
             ["--data-dir", "/tmp/d", "--width", "720", "--height", "1280", "--screenshot-dir", "shots", "--frames", "30", "--fps", "30", "--headless",
-             "--levels", "5", "--seed", "-7", "--bot", "Random"],
+             "--levels", "5", "--seed", "-7", "--bot", "Random", "--no-reminders", "--deliver-reminder", "3"],
             warnings);
         Assert.Empty(warnings);
         Assert.Equal(new DesktopOptions
         {
             Width = 720, Height = 1280, ScreenshotDir = "shots", Frames = 30, TargetFps = 30, Headless = true,
-            Simulation = new SimulationOptions { Levels = 5, Seed = -7, Bot = BotStrategy.Random },
+            Simulation = new SimulationOptions { Levels = 5, Seed = -7, Bot = BotStrategy.Random }, NoReminders = true, DeliverReminder = 3,
         }, o);
     }
 
@@ -35,6 +35,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--seeds", "1-x")]
     [InlineData("--seeds", "1-200000")]
     [InlineData("--jobs", "0")]
+    [InlineData("--deliver-reminder", "0")]
     public void Keeps_the_default_and_warns_on_a_bad_number(string name, string value)
     {
         var warnings = new List<string>();

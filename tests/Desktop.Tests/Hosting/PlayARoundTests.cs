@@ -8,7 +8,7 @@ namespace Tunora.Desktop.Tests.Hosting;
 /// <summary>
 /// The real game in a real window, played with the real mouse (xdotool on the test's display): the arena is
 /// drawn, the dancers move while the button is held and run when it is let go, and a result screen follows.
-/// The waits pace the player's hand; nothing is measured against the clock.
+/// Each step waits until a screenshot shows what it expects; nothing is measured against the clock.
 /// </summary>
 public sealed class PlayARoundTests
 {
@@ -24,24 +24,31 @@ public sealed class PlayARoundTests
         var window = Xdotool("search", "--sync", "--name", "^Tunora$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         Xdotool("windowfocus", window);
         Xdotool("mousemove", "--window", window, "270", "560");
-        Thread.Sleep(1500);
 
-        var waiting = Shot(window, shots, "waiting");
+        var waiting = ShotWhen(window, shots, "waiting", s => Colours(s) > 40);
         Xdotool("mousedown", "1");
-        Thread.Sleep(1000);
-        var dancing = Shot(window, shots, "dancing");
+        var dancing = ShotWhen(window, shots, "dancing", s => Difference(waiting, s, 0.25f, 0.85f) > 0.01f);
         Xdotool("mouseup", "1");
-        Thread.Sleep(700);
-        var running = Shot(window, shots, "running");
-        Thread.Sleep(6000);
-        var result = Shot(window, shots, "result");
+        var running = ShotWhen(window, shots, "running", s => Difference(dancing, s, 0.25f, 0.85f) > 0.01f);
+        var result = ShotWhen(window, shots, "result", s => Difference(waiting, s, 0f, 1f) > 0.08f && Difference(running, s, 0f, 1f) > 0.08f);
 
         foreach (var (name, image) in new[] { ("waiting", waiting), ("dancing", dancing), ("running", running), ("result", result) })
             Assert.True(Colours(image) > 40, $"the {name} picture has only {Colours(image)} colours: a blank window");
-        Assert.True(Difference(waiting, dancing, 0.25f, 0.85f) > 0.01f, "nothing moved while the button was held");
-        Assert.True(Difference(dancing, running, 0.25f, 0.85f) > 0.01f, "nothing moved after the release");
-        Assert.True(Difference(waiting, result, 0f, 1f) > 0.08f, "no result screen replaced the game screen");
         Assert.DoesNotContain("[error]", player.Output);
+    }
+
+    /// <summary>Takes screenshots until one shows what the test waits for; fails when none does within the patience.</summary>
+    static string ShotWhen(string window, string folder, string name, Func<string, bool> shows)
+    {
+        var until = DateTime.UtcNow + Patience;
+        var last = "";
+        while (DateTime.UtcNow < until)
+        {
+            last = Shot(window, folder, name);
+            if (shows(last)) return last;
+        }
+        Assert.Fail($"no screenshot showed {name} (the last is {last})");
+        return last;
     }
 
     static string Shot(string window, string folder, string name)
@@ -51,12 +58,12 @@ public sealed class PlayARoundTests
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
         while (DateTime.UtcNow < until)
         {
-            var added = Directory.GetFiles(folder).Where(f => !before.Contains(f)).ToList();
+            // The game writes the picture under a new name; it is complete once it can be read whole.
+            var added = Directory.GetFiles(folder).Where(f => !before.Contains(f) && IsReadablePicture(f)).ToList();
             if (added.Count > 0)
             {
-                Thread.Sleep(200);
                 var path = Path.Combine(folder, name + ".png");
-                File.Move(added[0], path);
+                File.Move(added[0], path, overwrite: true);
                 // Set to keep the pictures for a look; nothing is kept otherwise.
                 if (Environment.GetEnvironmentVariable("TUNORA_PREVIEW_DIR") is { Length: > 0 } keep)
                     File.Copy(path, Path.Combine(Directory.CreateDirectory(keep).FullName, name + ".png"), overwrite: true);
@@ -66,6 +73,14 @@ public sealed class PlayARoundTests
         }
         Assert.Fail($"no screenshot for {name}");
         return "";
+    }
+
+    static bool IsReadablePicture(string path)
+    {
+        var image = LoadImage(path);
+        var whole = image.Width > 0 && image.Height > 0;
+        UnloadImage(image);
+        return whole;
     }
 
     static int Colours(string path)

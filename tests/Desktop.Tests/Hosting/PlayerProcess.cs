@@ -21,6 +21,8 @@ public sealed class PlayerProcess : IDisposable
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tunora.Desktop.dll"));
+        // A test run never schedules reminders on the desktop of the machine it runs on.
+        start.ArgumentList.Add("--no-reminders");
         foreach (var a in args) start.ArgumentList.Add(a);
         process = Process.Start(start) ?? throw new InvalidOperationException("the player did not start");
         process.OutputDataReceived += (_, e) => Append(e.Data, standardOutput);

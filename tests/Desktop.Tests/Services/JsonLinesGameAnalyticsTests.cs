@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Tests.Storage;
+using Tunora.Engine;
 using Tunora.Game.Services;
 
 namespace Tunora.Desktop.Tests.Services;
@@ -30,5 +31,26 @@ public sealed class JsonLinesGameAnalyticsTests
         Assert.Equal(("sink", "Coins", 750f, "Dance", "level1"), (lines[2].GetProperty("flow").GetString(), lines[2].GetProperty("currency").GetString(),
             lines[2].GetProperty("amount").GetSingle(), lines[2].GetProperty("itemType").GetString(), lines[2].GetProperty("itemId").GetString()));
         Assert.Equal("Level:Skip", lines[3].GetProperty("eventId").GetString());
+    }
+
+    [Fact]
+    public void An_event_that_cannot_be_written_is_dropped_with_a_warning()
+    {
+        using var folder = new TempFolder();
+        var blocked = folder.File("a file");
+        File.WriteAllText(blocked, "");
+        var log = new RecordingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var events = new EventLog(Path.Combine(blocked, EventLog.FileName), EventLog.DefaultRotateBytes);
+            new JsonLinesGameAnalytics(events).Send(AnalyticsEvent.DesignEvent("Level:Skip"));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Event not written", StringComparison.Ordinal));
     }
 }

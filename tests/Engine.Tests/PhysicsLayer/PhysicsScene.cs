@@ -13,7 +13,7 @@ public class PhysicsScene : IDisposable
     public const int FloorLayer = 1;
     public const int GhostLayer = 2;
 
-    protected readonly HeadlessHost Host = new();
+    protected HeadlessHost Host { get; } = new();
 
     public PhysicsScene() => Physics.Configure(new PhysicsSettings
     {

@@ -24,13 +24,16 @@ public sealed class MusicManagerTests : IDisposable
         Assert.Equal(0.4f, Source.Volume);
         Assert.Same(LevelManager.Instance.SpeakersSettings.GetColumnInfo(SpeakerType.Default)!.Clip, Source.Clip);
         game.Press();
+        game.Step();
         Assert.Equal(1f, Source.Volume);
         game.Step(30);
         var position = Source.Time;
-        game.Press();
+        // A second drag start while held (only the bus can send one) leaves the loop where it is.
+        EventsManager.Instance.Send(EventKeys.GameDraggingStart);
         Assert.Equal(1f, Source.Volume);
         Assert.Equal(position, Source.Time);
         game.Release();
+        game.Step();
         Assert.Equal(0.4f, Source.Volume);
     }
 
@@ -49,6 +52,7 @@ public sealed class MusicManagerTests : IDisposable
         Assert.False(Source.Mute);
         Assert.Equal(position, Source.Time);
         game.Press();
+        game.Step();
         Assert.True(Source.Mute == false && Source.Volume == 1f);
     }
 

@@ -9,7 +9,7 @@ namespace Tunora.Game.Tests.Gameplay;
 /// <summary>The game's physics settings on a headless engine, with a floor and simple characters.</summary>
 public class PhysicsRig : IDisposable
 {
-    protected readonly HeadlessHost Host = new();
+    protected HeadlessHost Host { get; } = new();
 
     public void Dispose()
     {

@@ -213,6 +213,18 @@ public sealed class GameScreenTests : IDisposable
         Click(vibrate);
         Assert.True(VibrationManager.Instance.IsVibrationAvailable);
 
+        // The game scheduled its reminders at its first start; the switch withdraws them and brings them back.
+        var reminders = settings.remindersButton!;
+        var package = (RecordingLocalNotifications)LocalNotificationsSdk.Instance.Backend;
+        var scheduled = package.Pending.Count();
+        Assert.NotEqual(0, scheduled);
+        Click(reminders);
+        Assert.Equal((false, 0), (RemindersSwitch.Instance.IsOn, package.Pending.Count()));
+        Assert.Equal(settings.disabledColor, reminders.TargetGraphic!.Color);
+        Click(reminders);
+        Assert.Equal((true, scheduled), (RemindersSwitch.Instance.IsOn, package.Pending.Count()));
+        Assert.Equal(settings.enabledColor, reminders.TargetGraphic.Color);
+
         Click(settings.privacyPolicyButton!);
         Assert.Equal([GameManager.Instance.GameSettings!.PrivacyPolicyUri], game.Host.Application.OpenedUrls);
     }

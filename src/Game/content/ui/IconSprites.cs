@@ -79,6 +79,14 @@ public static class IconSprites
         Box(13, 30, 38, 28, 7),
     ], Circle(32, 41, 4.5f, Ink), Box(30, 42, 4, 9, 1.5f, Ink));
 
+    /// <summary>A bell: the evening reminders.</summary>
+    public static Sprite Bell() => Outlined("IconBell",
+    [
+        Polygon(null, 32, 8, 41, 11, 46, 19, 47, 34, 54, 44, 54, 48, 10, 48, 10, 44, 17, 34, 18, 19, 23, 11),
+        Circle(32, 8, 4),
+        Circle(32, 52, 6),
+    ], Line(3, Ink, 14, 46, 50, 46));
+
     /// <summary>A shield with a check: the privacy policy.</summary>
     public static Sprite Shield() => Outlined("IconShield",
         [Polygon(null, 32, 5, 54, 13, 52, 34, 32, 59, 12, 34, 10, 13)],

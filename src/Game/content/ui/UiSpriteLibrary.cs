@@ -39,6 +39,7 @@ public static class UiSpriteLibrary
         ["IconSpeaker"] = IconSprites.Speaker,
         ["IconLock"] = IconSprites.Lock,
         ["IconShield"] = IconSprites.Shield,
+        ["IconBell"] = IconSprites.Bell,
         ["IconRestart"] = CelebrationSprites.Restart,
         ["IconSkip"] = CelebrationSprites.Skip,
         ["Rays"] = CelebrationSprites.Rays,

@@ -16,7 +16,7 @@ public static class GUIDMapper
     const string FileName = "/guids";
 
     static readonly object Gate = new();
-    static readonly Dictionary<string, string> guidMap = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, string> GuidMap = new(StringComparer.Ordinal);
     static bool isParse;
     static int generation;
 
@@ -27,7 +27,7 @@ public static class GUIDMapper
     public static string? GUIDToAssetPath(string guid)
     {
         Parse();
-        lock (Gate) return guidMap.GetValueOrDefault(guid);
+        lock (Gate) return GuidMap.GetValueOrDefault(guid);
     }
 
     static void Parse()
@@ -40,7 +40,7 @@ public static class GUIDMapper
             {
                 generation = current;
                 isParse = false;
-                guidMap.Clear();
+                GuidMap.Clear();
             }
             if (isParse) return;
             isParse = true;
@@ -55,7 +55,7 @@ public static class GUIDMapper
             }
             AddEntries(text);
             var elapsedMilliseconds = (Runtime.Current.Clock.RealtimeSeconds - start) * 1000;
-            Log.Info(ParseReport(elapsedMilliseconds, guidMap.Count));
+            Log.Info(ParseReport(elapsedMilliseconds, GuidMap.Count));
         }
     }
 
@@ -84,7 +84,7 @@ public static class GUIDMapper
                 continue;
             }
             var guid = line[..GUID_LENGTH];
-            if (!guidMap.TryAdd(guid, line[GUID_LENGTH..]))
+            if (!GuidMap.TryAdd(guid, line[GUID_LENGTH..]))
                 Log.Error("GUIDMapper.Error duplicate GUID : " + guid);
         }
     }

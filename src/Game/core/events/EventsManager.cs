@@ -9,7 +9,9 @@ public sealed class EventsManager : Singleton<EventsManager>
 {
     public sealed record EventHandlerInfo(IEventHandler Handler, bool ShouldAutoUnsubscribe);
 
+    #pragma warning disable IDE1006 // the leading underscore is the name other code and data know it by
     readonly Dictionary<string, List<EventHandlerInfo>> _handlersDictionary = new(StringComparer.Ordinal);
+    #pragma warning restore IDE1006
 
     public void Subscribe(string key, IEventHandler eventHandler, bool shouldAutoUnsubscribe)
     {

@@ -11,8 +11,10 @@ namespace Tunora.Game.Gameplay;
 /// </summary>
 public class ButtonPointerListener : Component, IPointerDownHandler, IPointerUpHandler
 {
+    #pragma warning disable IDE1006 // the leading underscore is the name other code and data know it by
     [SerializeField] internal string _downKey = "";
     [SerializeField] internal string _upKey = "";
+    #pragma warning restore IDE1006
 
     public virtual void OnPointerDown(PointerEventData eventData) => EventsManager.Instance.Send(_downKey);
 

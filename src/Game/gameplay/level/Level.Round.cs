@@ -137,6 +137,7 @@ public sealed partial class Level
 
     void InputControllerOnOnDraggingStart()
     {
+        phase = RoundPhase.Dancing;
         player?.Dance();
         foreach (var enemy in enemies) enemy?.Dance();
         foreach (var column in musicColumns) column.Play();
@@ -144,6 +145,7 @@ public sealed partial class Level
 
     void InputControllerOnOnDraggingEnd()
     {
+        phase = RoundPhase.Running;
         OnRunPhaseStarted?.Invoke();
         if (player != null) player.Run(Centre, GetForwardOnLevelCenter(player.Transform));
         foreach (var enemy in enemies)
@@ -188,7 +190,9 @@ public sealed partial class Level
     {
         var k = reachCount;
         reachCount = k + 1;
-        if (k == enemies.Count) OnRoundEnded?.Invoke();
+        if (k != enemies.Count) return;
+        phase = RoundPhase.Decided;
+        OnRoundEnded?.Invoke();
     }
 
     void PortalOnOnCharacterEntry(Portal targetPortal, Character character)

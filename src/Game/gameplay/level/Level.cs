@@ -57,6 +57,7 @@ public sealed partial class Level : Component, ILevel
     int reachCount;
     int roundCount;
     bool isPlayerReachChair;
+    RoundPhase phase;
     LevelInfo currentLevelInfo;
 
     public Player? Player => player;
@@ -69,6 +70,7 @@ public sealed partial class Level : Component, ILevel
     public int RoundCount => roundCount;
     public int ReachCount => reachCount;
     public bool IsPlayerReachChair => isPlayerReachChair;
+    public RoundPhase Phase => phase;
     public int StartEnemiesCount => enemiesCount;
     public bool IsLastRound => enemies.Count < 2;
     public LevelInfo CurrentLevelInfo => currentLevelInfo;
@@ -128,6 +130,7 @@ public sealed partial class Level : Component, ILevel
     {
         firstFalldownedCharacter = null;
         reachCount = 0;
+        phase = RoundPhase.Idle;
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;
         rotateController?.RotateRandom();
         ScreensManager.Instance.ShowScreen<GameScreen>();

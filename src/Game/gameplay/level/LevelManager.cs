@@ -24,7 +24,9 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     public event Action<string, ResultScreenInfo>? OnRoundResult;
 
     public LevelDatas? levelDatas;
+    #pragma warning disable IDE1006 // the leading underscore is the name other code and data know it by
     [SerializeField] SpeakersSettings? _speakersSettings;
+    #pragma warning restore IDE1006
     public DanceSettings? danceSettings;
     public PersonModelsSettings? personModelsSettings;
     public CameraController? cameraController;

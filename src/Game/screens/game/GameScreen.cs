@@ -20,6 +20,9 @@ public sealed class GameScreen : ScreenBase, IEventHandler
     [SerializeField] internal Button? speakersShopButton;
     [SerializeField] internal Button? locationsButton;
 
+    /// <summary>The surface the finger holds; its pointer listener is the one sender of the round's drag keys.</summary>
+    public GameObject? InputArea => inputArea;
+
     public override void Show()
     {
         base.Show();

@@ -5,12 +5,13 @@ using Tunora.Engine.Tweens;
 using Tunora.Engine.UI;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Services;
 
 namespace Tunora.Game.Screens;
 
 /// <summary>
-/// The settings panel: the gear slides it in and out, the toggles switch music and vibration (their
-/// buttons tinted by the state), and the privacy button opens the policy in the browser.
+/// The settings panel: the gear slides it in and out, the toggles switch music, vibration and the evening
+/// reminders (their buttons tinted by the state), and the privacy button opens the policy in the browser.
 /// </summary>
 public sealed class SettingsController : Component
 {
@@ -19,6 +20,7 @@ public sealed class SettingsController : Component
     [SerializeField] internal Button? settingsButton;
     [SerializeField] internal Button? musicButton;
     [SerializeField] internal Button? vibrateButton;
+    [SerializeField] internal Button? remindersButton;
     [SerializeField] internal Button? privacyPolicyButton;
     [SerializeField] internal RectTransform? settingRectTransform;
     [SerializeField] internal Color enabledColor = Color.White;
@@ -39,9 +41,11 @@ public sealed class SettingsController : Component
         settingsButton?.OnClick.AddListener(OnSettingButtonClick);
         musicButton?.OnClick.AddListener(OnMusicButtonClick);
         vibrateButton?.OnClick.AddListener(OnVibrateButtonClick);
+        remindersButton?.OnClick.AddListener(OnRemindersButtonClick);
         privacyPolicyButton?.OnClick.AddListener(OnPrivacyPolicyClicked);
         RefreshMusicButton();
         RefreshVibrateButton();
+        RefreshRemindersButton();
     }
 
     protected override void OnDisable()
@@ -49,6 +53,7 @@ public sealed class SettingsController : Component
         settingsButton?.OnClick.RemoveListener(OnSettingButtonClick);
         musicButton?.OnClick.RemoveListener(OnMusicButtonClick);
         vibrateButton?.OnClick.RemoveListener(OnVibrateButtonClick);
+        remindersButton?.OnClick.RemoveListener(OnRemindersButtonClick);
         privacyPolicyButton?.OnClick.RemoveListener(OnPrivacyPolicyClicked);
     }
 
@@ -84,6 +89,13 @@ public sealed class SettingsController : Component
         RefreshVibrateButton();
     }
 
+    /// <summary>Off withdraws the reminders still waiting; on schedules them again.</summary>
+    void OnRemindersButtonClick()
+    {
+        RemindersSwitch.Instance.Switch(!RemindersSwitch.Instance.IsOn);
+        RefreshRemindersButton();
+    }
+
     void OnPrivacyPolicyClicked()
     {
         var uri = GameManager.Instance.GameSettings?.PrivacyPolicyUri;
@@ -98,6 +110,8 @@ public sealed class SettingsController : Component
     void RefreshMusicButton() => SwitchImageAvailability(musicButton?.TargetGraphic, MusicManager.Instance.IsMusicAvailable);
 
     void RefreshVibrateButton() => SwitchImageAvailability(vibrateButton?.TargetGraphic, VibrationManager.Instance.IsVibrationAvailable);
+
+    void RefreshRemindersButton() => SwitchImageAvailability(remindersButton?.TargetGraphic, RemindersSwitch.Instance.IsOn);
 
     void SwitchImageAvailability(Graphic? image, bool isEnabled)
     {

@@ -10,7 +10,7 @@ namespace Tunora.Game.Tests.Content;
 /// <summary>A headless run with the world's templates registered over the shipped descriptions.</summary>
 public class WorldRig : IDisposable
 {
-    protected readonly HeadlessHost Host = new(frameDelta: 1f / 60);
+    protected HeadlessHost Host { get; } = new(frameDelta: 1f / 60);
 
     public WorldRig()
     {

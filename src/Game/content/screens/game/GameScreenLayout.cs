@@ -29,6 +29,7 @@ public sealed class GameScreenLayout
     public required RectTransform SettingsPanel { get; init; }
     public required Button MusicButton { get; init; }
     public required Button VibrateButton { get; init; }
+    public required Button RemindersButton { get; init; }
     public required Button PrivacyButton { get; init; }
     public required Button LocationsButton { get; init; }
     public required Button PersonShopButton { get; init; }
@@ -65,7 +66,7 @@ public sealed class GameScreenLayout
 
         // Parked just off the left edge; opening slides it right by its own width.
         var panel = Node("SettingsPanel", safe.Transform, new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(-SettingsPanelWidth / 2, -112),
-            new Vector2(SettingsPanelWidth, 312));
+            new Vector2(SettingsPanelWidth, 406));
         Picture(panel, UiSpriteLibrary.Get("Card"), UiPalette.Backing, ImageType.Sliced, raycastTarget: true);
         var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 14;
@@ -86,6 +87,7 @@ public sealed class GameScreenLayout
             SettingsPanel = panel,
             MusicButton = Toggle("MusicButton", "IconMusic"),
             VibrateButton = Toggle("VibrateButton", "IconVibration"),
+            RemindersButton = Toggle("RemindersButton", "IconBell"),
             PrivacyButton = RoundButton(Node("PrivacyButton", panel.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 80)),
                 UiPalette.Blue, UiSpriteLibrary.Get("IconShield")),
             LocationsButton = RoundButton(Anchored("LocationsButton", safe.Transform, new Vector2(1, 1), new Vector2(-16, -104), new Vector2(84, 84)),

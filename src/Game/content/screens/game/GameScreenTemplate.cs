@@ -41,6 +41,7 @@ public static class GameScreenTemplate
         settings.settingsButton = layout.SettingsButton;
         settings.musicButton = layout.MusicButton;
         settings.vibrateButton = layout.VibrateButton;
+        settings.remindersButton = layout.RemindersButton;
         settings.privacyPolicyButton = layout.PrivacyButton;
         settings.settingRectTransform = layout.SettingsPanel;
         settings.enabledColor = UiPalette.ToggleOn;

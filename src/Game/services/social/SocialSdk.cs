@@ -1,0 +1,12 @@
+using Tunora.Game.Core;
+
+namespace Tunora.Game.Services;
+
+/// <summary>
+/// Where the game finds its social SDK: the host installs its own (the desktop writes the event log)
+/// right after creating the engine; until then, and in headless runs, calls are recorded.
+/// </summary>
+public sealed class SocialSdk : Singleton<SocialSdk>
+{
+    public ISocialSdk Backend { get; set; } = new RecordingSocialSdk();
+}
