@@ -29,6 +29,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly DrawList draws = new();
     readonly ShadowBatch shadows = new();
     readonly ParticleBillboards particles = new();
+    readonly FarMeshes farMeshes = new();
     readonly UiRenderer ui;
     /// <summary>Back-to-front work of a view: a transparent draw item, or a particle system (Item = -1).</summary>
     readonly List<(int Item, int System, float Distance)> transparent = [];
@@ -148,6 +149,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         plain.SetView(lightDirection, lightColor, ambient, view.Position);
         skinned.SetView(lightDirection, lightColor, ambient, view.Position);
 
+        // Pixels per world unit at a distance of one, to tell how large an item is drawn.
+        var pixelsPerUnit = height / (2 * MathF.Tan(view.FovY * MathF.PI / 360f));
         transparent.Clear();
         var items = draws.Items;
         for (var i = 0; i < items.Count; i++)
@@ -156,8 +159,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             var centre = WorldMirror.Point(item.Centre);
             if (!frustum.Intersects(centre, item.Radius)) continue;
             var kind = item.Material?.Shader ?? ShaderKind.Lit;
-            if (kind == ShaderKind.Transparent) transparent.Add((i, -1, Vector3.DistanceSquared(centre, view.Position)));
-            else DrawItem(item, lit: kind != ShaderKind.Unlit, blend: false);
+            if (kind == ShaderKind.Transparent)
+            {
+                transparent.Add((i, -1, Vector3.DistanceSquared(centre, view.Position)));
+                continue;
+            }
+            var mesh = item.Skinned
+                ? farMeshes.For(item.Mesh, 2 * item.Radius * pixelsPerUnit / MathF.Max(Vector3.Distance(centre, view.Position), 1e-3f))
+                : item.Mesh;
+            DrawItem(item, mesh, lit: kind != ShaderKind.Unlit, blend: false);
         }
         for (var s = 0; s < scene.ParticleSystems.Count; s++)
         {
@@ -178,7 +188,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             {
                 if (i >= 0)
                 {
-                    DrawItem(items[i], lit: true, blend: true);
+                    DrawItem(items[i], items[i].Mesh, lit: true, blend: true);
                     continue;
                 }
                 particles.Draw(scene.ParticleSystems[s], right, up);
@@ -213,9 +223,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Counters.DrawCalls++;
     }
 
-    void DrawItem(in DrawItem item, bool lit, bool blend)
+    void DrawItem(in DrawItem item, Engine.Rendering.Mesh mesh, bool lit, bool blend)
     {
-        if (meshes.Get(item.Mesh) is not { } gpu) return;
+        if (meshes.Get(mesh) is not { } gpu) return;
         var shader = item.Skinned ? skinned : plain;
         SetSurface(shader, item.Material, lit, blend);
         if (item.Skinned) shader.SetBones(draws.BonesOf(item));

@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+using EngineMesh = Tunora.Engine.Rendering.Mesh;
+
+namespace Tunora.Desktop.Rendering;
+
+/// <summary>
+/// The lighter copies of skinned meshes that are drawn while a character is seen small: below
+/// <see cref="FarPixels"/> across, a mesh is drawn with vertices merged in cells of a 32nd of its size,
+/// three or four pixels at most, so the picture is the same with about a third fewer triangles.
+/// </summary>
+public sealed class FarMeshes
+{
+    /// <summary>Below this many pixels across, the far copy is drawn.</summary>
+    public const float FarPixels = 110f;
+    const float CellsAcross = 32f;
+
+    sealed class Entry(int version, EngineMesh far)
+    {
+        public readonly int Version = version;
+        public readonly EngineMesh Far = far;
+    }
+
+    readonly ConditionalWeakTable<EngineMesh, Entry> copies = new();
+
+    /// <summary>The mesh to draw for one seen <paramref name="pixelsAcross"/> wide.</summary>
+    public EngineMesh For(EngineMesh mesh, float pixelsAcross)
+    {
+        if (pixelsAcross >= FarPixels) return mesh;
+        if (copies.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Far;
+        var size = (mesh.BoundsMax - mesh.BoundsMin).Length();
+        entry = new Entry(mesh.Version, MeshSimplifier.Simplify(mesh, size / CellsAcross));
+        copies.AddOrUpdate(mesh, entry);
+        return entry.Far;
+    }
+}
