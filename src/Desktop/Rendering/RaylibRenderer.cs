@@ -114,14 +114,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>
     /// When the scene's renderers change (a level is built), every mesh among them goes to the GPU in that
-    /// frame, seen or not, so that none is made and uploaded later in play when it first comes into view.
+    /// frame, seen or not, and the far copies of the skinned ones are made, so that none is made and
+    /// uploaded later in play when it first comes into view or the camera draws back.
     /// </summary>
     void UploadNewMeshes()
     {
         var items = draws.Items;
         if (items.Count == uploadedItemCount) return;
         uploadedItemCount = items.Count;
-        for (var i = 0; i < items.Count; i++) meshes.Get(items[i].Mesh);
+        for (var i = 0; i < items.Count; i++)
+        {
+            meshes.Get(items[i].Mesh);
+            if (items[i].Skinned) meshes.Get(farMeshes.For(items[i].Mesh, 0));
+        }
     }
 
     /// <summary>A later window camera draws over the earlier picture but not behind its geometry.</summary>
