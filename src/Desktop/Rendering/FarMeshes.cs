@@ -4,7 +4,7 @@ using EngineMesh = Tunora.Engine.Rendering.Mesh;
 namespace Tunora.Desktop.Rendering;
 
 /// <summary>
-/// The lighter copies of skinned meshes that are drawn while a character is seen small: below
+/// The lighter copies of meshes drawn while they are seen small (characters, chairs, speakers): below
 /// <see cref="FarPixels"/> across, a mesh is drawn with vertices merged in cells of a 32nd of its size,
 /// three or four pixels at most, so the picture is the same with about a third fewer triangles.
 /// </summary>
@@ -12,6 +12,8 @@ public sealed class FarMeshes
 {
     /// <summary>Below this many pixels across, the far copy is drawn.</summary>
     public const float FarPixels = 110f;
+    /// <summary>Things smaller than this (in world units from their centre) are the ones seen small: their copies are made ahead.</summary>
+    public const float SmallRadius = 2f;
     const float CellsAcross = 32f;
 
     sealed class Entry(int version, EngineMesh far)

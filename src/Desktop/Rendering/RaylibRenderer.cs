@@ -114,7 +114,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>
     /// When the scene's renderers change (a level is built), every mesh among them goes to the GPU in that
-    /// frame, seen or not, and the far copies of the skinned ones are made, so that none is made and
+    /// frame, seen or not, and the far copies of the small ones are made, so that none is made and
     /// uploaded later in play when it first comes into view or the camera draws back.
     /// </summary>
     void UploadNewMeshes()
@@ -125,7 +125,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             meshes.Get(items[i].Mesh);
-            if (items[i].Skinned) meshes.Get(farMeshes.For(items[i].Mesh, 0));
+            if (items[i].Radius < FarMeshes.SmallRadius) meshes.Get(farMeshes.For(items[i].Mesh, 0));
         }
     }
 
@@ -169,9 +169,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 transparent.Add((i, -1, Vector3.DistanceSquared(centre, view.Position)));
                 continue;
             }
-            var mesh = item.Skinned
-                ? farMeshes.For(item.Mesh, 2 * item.Radius * pixelsPerUnit / MathF.Max(Vector3.Distance(centre, view.Position), 1e-3f))
-                : item.Mesh;
+            var mesh = farMeshes.For(item.Mesh, 2 * item.Radius * pixelsPerUnit / MathF.Max(Vector3.Distance(centre, view.Position), 1e-3f));
             DrawItem(item, mesh, lit: kind != ShaderKind.Unlit, blend: false);
         }
         for (var s = 0; s < scene.ParticleSystems.Count; s++)
