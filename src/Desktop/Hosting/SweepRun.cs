@@ -14,6 +14,9 @@ namespace Tunora.Desktop.Hosting;
 /// </summary>
 public static class SweepRun
 {
+    /// <summary>A run is stopped when it takes longer than this per level (a level plays in a fraction of a second).</summary>
+    const int SecondsPerLevel = 60;
+
     public static int Run(DesktopOptions options, string dataFolder)
     {
         var sweep = options.Sweep ?? throw new ArgumentException("not a sweep", nameof(options));
@@ -56,10 +59,20 @@ public static class SweepRun
                 // The worker's warnings and errors reach the sweep's log; its information lines would only be noise.
                 if (e.Data is { } l && !l.StartsWith("[info]", StringComparison.Ordinal)) Log.Warning($"Sweep, {name}: {l}");
             };
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is { } l) lock (lines) lines.Add(l);
+            };
             process.BeginErrorReadLine();
-            while (process.StandardOutput.ReadLine() is { } line) lines.Add(line);
+            process.BeginOutputReadLine();
+            // A run that hangs is ended, and reported as a run without a summary.
+            if (!process.WaitForExit(TimeSpan.FromSeconds(SecondsPerLevel * Math.Max(1, levels))))
+            {
+                Log.Error($"Sweep, {name}: no end after {SecondsPerLevel * levels} s; stopped");
+                process.Kill(entireProcessTree: true);
+            }
             process.WaitForExit();
-            return new SweepRunOutput(bot, seed, lines, process.ExitCode);
+            lock (lines) return new SweepRunOutput(bot, seed, [.. lines], process.HasExited ? process.ExitCode : -1);
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
