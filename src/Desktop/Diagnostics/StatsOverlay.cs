@@ -20,7 +20,7 @@ public sealed class StatsOverlay
             lines = Lines(timer.Snapshot());
             framesUntilRefresh = 30;
         }
-        DrawRectangle(6, 6, 300, 8 + lines.Length * 20, new Color(0, 0, 0, 150));
+        DrawRectangle(6, 6, 340, 8 + lines.Length * 20, new Color(0, 0, 0, 150));
         for (var i = 0; i < lines.Length; i++) DrawText(lines[i], 12, 10 + i * 20, 18, Color.RayWhite);
     }
 
