@@ -15,4 +15,11 @@ if (args is ["frames", ..])
     return;
 }
 
+// "video-window [frames per block] [blocks]" times the game's frames with the cross-promotion video playing and without (needs a display and ffmpeg).
+if (args is ["video-window", ..])
+{
+    VideoWindowFrames.Run(args[1..]);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

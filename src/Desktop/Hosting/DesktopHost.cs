@@ -7,8 +7,10 @@ using Tunora.Desktop.Platform;
 using Tunora.Desktop.Rendering;
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
+using Tunora.Desktop.Video;
 using Tunora.Desktop.Window;
 using Tunora.Engine;
+using Tunora.Engine.Web;
 using Tunora.Game.Services;
 using static Raylib_cs.Raylib;
 
@@ -22,6 +24,8 @@ public sealed class DesktopHost
 {
     /// <summary>While the game is paused the window is only redrawn, slowly.</summary>
     const int PausedFps = 10;
+    /// <summary>While the disk refuses the progress, saving it is tried again this often (seconds).</summary>
+    const double SaveRetrySeconds = 5;
 
     readonly DesktopOptions options;
     readonly string dataFolder;
@@ -38,6 +42,7 @@ public sealed class DesktopHost
     WindowController window = null!;
     FocusPause focus = null!;
     int frames;
+    double lastSaveTry;
 
     DesktopHost(DesktopOptions options, string dataFolder)
     {
@@ -64,6 +69,11 @@ public sealed class DesktopHost
 
     int RunWindow(Action<Runtime> boot)
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Log.Error($"Can't open the game window: {noDisplay}; {DisplayCheck.HeadlessHint}");
+            return 1;
+        }
         var remembered = WindowPlacement.Load(dataFolder);
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
@@ -71,11 +81,11 @@ public sealed class DesktopHost
         CodeWarmer.Start(typeof(Runtime).Assembly, typeof(GameAnalyticsSdk).Assembly, typeof(Jitter2.World).Assembly);
         UiFonts.Preload();
         // The store opens and checks its file on another thread while the window opens.
-        var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error));
+        var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error, Log.Info));
         var opened = WindowController.Open("Tunora", width, height, remembered, options.TargetFps);
         if (opened == null)
         {
-            Log.Error("Can't open the game window (no display or no OpenGL 3.3)");
+            Log.Error($"Can't open the game window: no display or no OpenGL 3.3; {DisplayCheck.HeadlessHint}");
             opening.GetAwaiter().GetResult().Dispose();
             return 1;
         }
@@ -83,7 +93,13 @@ public sealed class DesktopHost
         try
         {
             store = opening.GetAwaiter().GetResult();
-            engine = new Runtime(new EngineOptions { Clock = new SystemClock(), Application = new DesktopApplication(dataFolder), Store = store });
+            engine = new Runtime(new EngineOptions
+            {
+                Clock = new SystemClock(),
+                Application = new DesktopApplication(dataFolder),
+                Store = store,
+                WebHandler = WebClient.CreateDefaultHandler(),
+            });
             events = new EventLog(Path.Combine(dataFolder, EventLog.FileName), EventLog.DefaultRotateBytes);
             GameAnalyticsSdk.Instance.Backend = new JsonLinesGameAnalytics(events);
             AttributionSdk.Instance.Backend = new JsonLinesAttribution(events);
@@ -96,8 +112,22 @@ public sealed class DesktopHost
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);
             engine.Renderer = renderer;
+            engine.Video = new FfmpegVideoBackend(renderer);
             focus = new FocusPause(engine);
-            boot(engine);
+            try
+            {
+                boot(engine);
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Error($"Can't start the game: {e.Message}");
+                StartFailureScreen.Show(e.Message, options.Frames, options.ScreenshotDir == null ? null : () =>
+                {
+                    frames = options.Frames ?? 0;
+                    SaveScreenshot(lastFrame: true);
+                });
+                return 1;
+            }
             Loop();
             window.Placement.Save(dataFolder);
             LogRunFigures();
@@ -105,6 +135,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            (engine?.Video as IDisposable)?.Dispose();
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();
             notifications?.Dispose();
@@ -154,6 +185,7 @@ public sealed class DesktopHost
             if (!focus.Paused)
                 timer.EndFrame(new FrameWork(logic, counters.DrawCalls, counters.Triangles, counters.Uploads,
                     GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections));
+            RetrySaving();
             if (firstFrame)
             {
                 firstFrame = false;
@@ -162,6 +194,14 @@ public sealed class DesktopHost
             }
             if (last) break;
         }
+    }
+
+    /// <summary>Progress the disk refused is written at the next change anyway; this also saves it when nothing changes.</summary>
+    void RetrySaving()
+    {
+        if (store is not { IsSaving: false } || GetTime() - lastSaveTry < SaveRetrySeconds) return;
+        lastSaveTry = GetTime();
+        store.Save();
     }
 
     void SaveScreenshot(bool lastFrame)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tunora.Engine;
 using Tunora.Game.Headless;
 
 namespace Tunora.Desktop.Hosting;
@@ -16,7 +17,16 @@ public static class HeadlessRun
     {
         var output = Console.Out;
         var clock = Stopwatch.StartNew();
-        var summary = new Simulation(options.Simulation, output.WriteLine).Run(() => clock.Elapsed.TotalSeconds);
+        SimulationSummary summary;
+        try
+        {
+            summary = new Simulation(options.Simulation, output.WriteLine).Run(() => clock.Elapsed.TotalSeconds);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Can't start the game: {e.Message}");
+            return Failed;
+        }
         output.WriteLine(SimulationReport.SummaryLine(summary));
         output.Flush();
         return summary.Failure == null ? 0 : Failed;

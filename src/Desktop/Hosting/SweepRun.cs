@@ -27,7 +27,7 @@ public static class SweepRun
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, Math.Min(sweep.Jobs, total)).Select(_ => new Thread(() =>
         {
-            while (pending.TryDequeue(out var job)) outputs.Add(Play(options.Simulation.Levels, job.Bot, job.Seed, workFolder));
+            while (pending.TryDequeue(out var job)) outputs.Add(Play(options.Simulation, job.Bot, job.Seed, workFolder));
         })).ToList();
         workers.ForEach(w => w.Start());
         workers.ForEach(w => w.Join());
@@ -43,13 +43,15 @@ public static class SweepRun
         return outputs.All(o => o.ExitCode == 0) ? 0 : HeadlessRun.Failed;
     }
 
-    static SweepRunOutput Play(int levels, BotStrategy bot, int seed, string workFolder)
+    static SweepRunOutput Play(SimulationOptions simulation, BotStrategy bot, int seed, string workFolder)
     {
+        var levels = simulation.Levels;
         var name = $"{SimulationOptions.BotName(bot)} seed {seed}";
         var start = WorkerStart();
         foreach (var arg in new[] { "--headless", "--levels", $"{levels}", "--seed", $"{seed}", "--bot", SimulationOptions.BotName(bot),
                      "--data-dir", Path.Combine(workFolder, $"{SimulationOptions.BotName(bot)}-{seed}") })
             start.ArgumentList.Add(arg);
+        if (simulation.Shop) start.ArgumentList.Add("--shop");
         var lines = new List<string>();
         try
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tunora.Engine;
+using Tunora.Engine.Platform;
 
 namespace Tunora.Desktop.Platform;
 

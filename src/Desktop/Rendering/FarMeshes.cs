@@ -15,6 +15,8 @@ public sealed class FarMeshes
     /// <summary>Things smaller than this (in world units from their centre) are the ones seen small: their copies are made ahead.</summary>
     public const float SmallRadius = 2f;
     const float CellsAcross = 32f;
+    /// <summary>A copy is kept only if it has at most this share of the triangles.</summary>
+    const float WorthwhileShare = 0.8f;
 
     sealed class Entry(int version, EngineMesh far)
     {
@@ -30,7 +32,9 @@ public sealed class FarMeshes
         if (pixelsAcross >= FarPixels) return mesh;
         if (copies.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Far;
         var size = (mesh.BoundsMax - mesh.BoundsMin).Length();
-        entry = new Entry(mesh.Version, MeshSimplifier.Simplify(mesh, size / CellsAcross));
+        var far = MeshSimplifier.Simplify(mesh, size / CellsAcross);
+        // A mesh that is simple already (a box) is drawn as it is: a copy would only take memory.
+        entry = new Entry(mesh.Version, far.TriangleCount <= mesh.TriangleCount * WorthwhileShare ? far : mesh);
         copies.AddOrUpdate(mesh, entry);
         return entry.Far;
     }

@@ -9,19 +9,14 @@ public static class DataFolder
     public const string Option = "--data-dir";
     const string AppFolder = "tunora";
 
-    /// <summary>Resolves the folder from the command line and the environment, without touching the disk.</summary>
+    /// <summary>Resolves the folder from the "--data-dir" value and the environment, without touching the disk.</summary>
+    /// <param name="dataDir">The folder given with "--data-dir"; none when the option was not given.</param>
     /// <param name="environment">Looks up an environment variable; null when unset.</param>
-    /// <param name="logWarning">Told when an argument or variable is unusable and is skipped.</param>
-    public static string Resolve(IReadOnlyList<string> args, Func<string, string?> environment, Action<string>? logWarning = null)
+    /// <param name="logWarning">Told when a value or variable is unusable and is skipped.</param>
+    public static string Resolve(string? dataDir, Func<string, string?> environment, Action<string>? logWarning = null)
     {
-        var index = args.ToList().LastIndexOf(Option);
-        if (index >= 0)
-        {
-            var value = index + 1 < args.Count ? args[index + 1] : "";
-            if (value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal))
-                return Path.GetFullPath(value);
-            logWarning?.Invoke($"{Option} needs a folder after it, using the default data folder");
-        }
+        if (!string.IsNullOrEmpty(dataDir))
+            return Path.GetFullPath(dataDir);
 
         // The base directory spec says a relative XDG_DATA_HOME is invalid and must be ignored.
         var xdg = environment("XDG_DATA_HOME");
@@ -42,9 +37,9 @@ public static class DataFolder
     }
 
     /// <summary>Resolves the folder for this process and creates it.</summary>
-    public static string Create(IReadOnlyList<string> args, Action<string>? logWarning = null)
+    public static string Create(string? dataDir, Action<string>? logWarning = null)
     {
-        var folder = Resolve(args, Environment.GetEnvironmentVariable, logWarning);
+        var folder = Resolve(dataDir, Environment.GetEnvironmentVariable, logWarning);
         try
         {
             Directory.CreateDirectory(folder);

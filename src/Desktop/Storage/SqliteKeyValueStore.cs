@@ -11,24 +11,33 @@ namespace Tunora.Desktop.Storage;
 /// Reads come from a copy in memory, loaded at start and changed only after the file has taken the
 /// write; this process holds the file exclusively (see <see cref="SqliteStoreOpener"/>), so the copy
 /// cannot go stale. Failures never reach the game: a bad file at start is replaced, and a write that
-/// fails later is logged and leaves the old value in place, in memory as on disk.
+/// fails later (a full disk) takes effect in memory and waits there: it is tried again before each
+/// later write and at <see cref="Save"/>, so the progress reaches the disk as soon as there is room.
+/// The failure is logged once, and the return of saving once.
 /// </remarks>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposable
 {
     readonly SqliteConnection connection;
     readonly SqliteCommand upsert;
     readonly SqliteCommand delete;
     readonly MemoryKeyValueStore values;
     readonly Action<string> logError;
+    readonly Action<string> logInfo;
     // The game calls from its main thread; the lock only keeps a stray caller from another thread
     // from interleaving with it on the shared statements.
     readonly Lock gate = new();
+    // Writes the file has not taken yet, in the order made; a null value deletes the key.
+    readonly Dictionary<string, object?> unsaved = new(StringComparer.Ordinal);
+    bool failing;
+    readonly bool inMemory;
 
     /// <param name="dataFolder">The user data folder; created if missing.</param>
     /// <param name="logError">Receives one line per failure; standard error when not given.</param>
-    public SqliteKeyValueStore(string dataFolder, Action<string>? logError = null)
+    /// <param name="logInfo">Told when saving works again after a failure; <paramref name="logError"/> when not given.</param>
+    public SqliteKeyValueStore(string dataFolder, Action<string>? logError = null, Action<string>? logInfo = null)
     {
         this.logError = logError ?? Console.Error.WriteLine;
+        this.logInfo = logInfo ?? this.logError;
         FilePath = Path.Combine(dataFolder, SqliteStoreOpener.FileName);
         connection = SqliteStoreOpener.Open(dataFolder, this.logError);
         try
@@ -42,6 +51,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             connection = SqliteStoreOpener.OpenInMemory();
             values = new MemoryKeyValueStore();
         }
+        inMemory = new SqliteConnectionStringBuilder(connection.ConnectionString).DataSource == SqliteStoreOpener.InMemory;
         upsert = Prepare(
             "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
             "$key", "$value");
@@ -66,38 +76,48 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate) return values.HasKey(key);
     }
 
+    /// <summary>False while the disk refuses writes, and for good when no file could be opened (the store lives in memory).</summary>
+    public bool IsSaving => !failing && !inMemory;
+
     public void SetInt(string key, int value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            if (Write(upsert, key, value))
-                values.SetInt(key, value);
+            values.SetInt(key, value);
+            Keep(key, value);
         }
     }
 
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         lock (gate)
         {
-            if (Write(upsert, key, value))
-                values.SetString(key, value);
+            values.SetString(key, value);
+            Keep(key, value);
         }
     }
 
     public void DeleteKey(string key)
     {
+        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            if (Write(delete, key, null))
-                values.DeleteKey(key);
+            values.DeleteKey(key);
+            Keep(key, null);
         }
     }
 
-    /// <summary>Nothing to do: every write is already on disk.</summary>
+    /// <summary>Writes what the disk refused before; every other write is already on disk.</summary>
     public void Save()
     {
+        lock (gate) WriteUnsaved();
     }
+
+    /// <summary>The connection, for tests that bring the file to its size limit.</summary>
+    internal SqliteConnection Connection => connection;
 
     public void Dispose()
     {
@@ -128,23 +148,39 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return values;
     }
 
-    /// <summary>Commits one write; false (and logged) if the file refused it.</summary>
-    bool Write(SqliteCommand command, string key, object? value)
+    void Keep(string key, object? value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        command.Parameters[0].Value = key;
-        if (value is not null)
-            command.Parameters[1].Value = value;
-        try
+        // A later write of a key replaces the one waiting, but goes after the others, as it was made.
+        unsaved.Remove(key);
+        unsaved[key] = value;
+        WriteUnsaved();
+    }
+
+    /// <summary>Commits the waiting writes in order, each on its own, until the file refuses one.</summary>
+    void WriteUnsaved()
+    {
+        foreach (var (key, value) in unsaved.ToList())
         {
-            command.ExecuteNonQuery();
-            return true;
+            try
+            {
+                var command = value is null ? delete : upsert;
+                command.Parameters[0].Value = key;
+                if (value is not null)
+                    command.Parameters[1].Value = value;
+                command.ExecuteNonQuery();
+            }
+            catch (SqliteException e)
+            {
+                if (!failing)
+                    logError($"Key-value store can't write \"{key}\", progress is kept in memory until the disk takes it: {e.Message.ReplaceLineEndings(" ")}");
+                failing = true;
+                return;
+            }
+            unsaved.Remove(key);
         }
-        catch (SqliteException e)
-        {
-            logError($"Key-value store can't write \"{key}\": {e.Message.ReplaceLineEndings(" ")}");
-            return false;
-        }
+        if (failing)
+            logInfo("Key-value store saves again: the progress kept in memory is on disk");
+        failing = false;
     }
 
     SqliteCommand Prepare(string sql, params string[] parameterNames)

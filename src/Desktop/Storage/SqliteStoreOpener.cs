@@ -18,6 +18,8 @@ namespace Tunora.Desktop.Storage;
 static class SqliteStoreOpener
 {
     public const string FileName = "prefs.db";
+    /// <summary>The data source of a store held in memory only.</summary>
+    public const string InMemory = ":memory:";
     const int SchemaVersion = 1;
     const int SqliteBusy = 5;
     const int SqliteCorrupt = 11;
@@ -58,7 +60,7 @@ static class SqliteStoreOpener
     /// <summary>A store that lasts as long as the process, for when no file can be used.</summary>
     public static SqliteConnection OpenInMemory()
     {
-        var connection = Connect(":memory:", SqliteOpenMode.ReadWriteCreate);
+        var connection = Connect(InMemory, SqliteOpenMode.ReadWriteCreate);
         Prepare(connection);
         return connection;
     }

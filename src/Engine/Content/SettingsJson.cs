@@ -50,16 +50,41 @@ public static class SettingsJson
             type ??= typeName != null ? FindAssetType(typeName) : null;
             if (type == null) throw new InvalidDataException($"{sourceName}: no asset type (\"$type\") given or known");
             var asset = (SettingsAsset?)node.Deserialize(type, Options);
-            asset?.Validate();
+            if (asset == null) return null;
+            SettingsValues.Check(asset);
+            Validate(asset);
             return asset;
         }
         catch (JsonException e)
         {
+            // The reader knows where in the document it was; a converter's own message does not say.
+            var field = e.Path is { Length: > 1 } path ? path.TrimStart('$', '.') + ": " : "";
+            throw new InvalidDataException($"{sourceName}: {field}{e.Message}", e);
+        }
+        catch (ArgumentException e)
+        {
+            // The document tree refuses a field given twice.
             throw new InvalidDataException($"{sourceName}: {e.Message}", e);
         }
         catch (InvalidDataException e) when (!e.Message.StartsWith(sourceName, StringComparison.Ordinal))
         {
             throw new InvalidDataException($"{sourceName}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// The asset's own checks. They are written against checked data, but a fault they did not foresee
+    /// must still come out as bad data of this file, not as a crash somewhere in them.
+    /// </summary>
+    static void Validate(SettingsAsset asset)
+    {
+        try
+        {
+            asset.Validate();
+        }
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            throw new InvalidDataException($"{e.GetType().Name}: {e.Message}", e);
         }
     }
 
@@ -127,7 +152,12 @@ sealed class ColorJsonConverter : JsonConverter<Color>
     {
         if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"a {what} is an array of {min} numbers");
         var list = new List<float>(max);
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) list.Add(reader.GetSingle());
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            var v = reader.GetSingle();
+            if (!float.IsFinite(v)) throw new JsonException($"a {what} needs finite numbers");
+            list.Add(v);
+        }
         if (list.Count < min || list.Count > max) throw new JsonException($"a {what} needs {min} to {max} numbers, got {list.Count}");
         return [.. list];
     }

@@ -1,6 +1,7 @@
 using Tunora.Engine.Content;
 using Tunora.Engine.Platform;
 using Tunora.Engine.Storage;
+using Tunora.Engine.Web;
 
 namespace Tunora.Engine;
 
@@ -16,6 +17,8 @@ public sealed class EngineOptions
     public float FixedDeltaTime { get; init; } = 1f / 60f;
     /// <summary>A longer frame is cut to this, so a stall does not turn into a burst of catch-up steps.</summary>
     public float MaximumDeltaTime { get; init; } = 0.1f;
+    /// <summary>How web requests reach the network; none means a run without web access (every request fails).</summary>
+    public HttpMessageHandler? WebHandler { get; init; }
     /// <summary>Tests want a failing component to fail the test; a player wants the game to go on.</summary>
     public bool RethrowComponentExceptions { get; init; }
 }
@@ -43,6 +46,7 @@ public sealed partial class Runtime
         Tweens = new Tweens.TweenManager();
         Resources = new ResourceRegistry();
         Input = new InputState();
+        Web = new WebClient(options.WebHandler);
     }
 
     static int generationCounter;
@@ -62,6 +66,7 @@ public sealed partial class Runtime
     public Tweens.TweenManager Tweens { get; }
     public ResourceRegistry Resources { get; }
     public InputState Input { get; }
+    public WebClient Web { get; }
 
     /// <summary>The store given in the options; a run without one cannot keep the player's progress.</summary>
     public IKeyValueStore Store => Options.Store ?? throw new InvalidOperationException("no key-value store was given to the engine (EngineOptions.Store)");
@@ -71,6 +76,9 @@ public sealed partial class Runtime
 
     /// <summary>Where sound goes; headless keeps the state only. The desktop replaces it before the game starts.</summary>
     public Audio.IAudioBackend Audio { get; set; } = new Audio.HeadlessAudioBackend();
+
+    /// <summary>Where videos are decoded; headless only probes them. The desktop replaces it before the game starts.</summary>
+    public Video.IVideoBackend Video { get; set; } = new Video.HeadlessVideoBackend();
 
     /// <summary>Draws the frame; none in headless runs.</summary>
     public IFrameRenderer? Renderer { get; set; }

@@ -36,8 +36,19 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Never throws: a sink that cannot write (a full disk, a closed console) loses the line, the others still get it.</summary>
     public static void Write(LogLevel level, string message)
     {
-        foreach (var sink in sinks) sink.Write(level, message);
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink.Write(level, message);
+            }
+            catch (Exception)
+            {
+                // Nowhere to report it: the log is where failures are reported.
+            }
+        }
     }
 }

@@ -12,8 +12,12 @@ public sealed class HeadlessHost : IDisposable
 {
     readonly ManualClock clock = new();
 
-    /// <summary>Without a <paramref name="store"/> the player's progress is kept in memory for this run.</summary>
-    public HeadlessHost(int seed = 1, float frameDelta = 1f / 60f, HeadlessApplication? application = null, bool rethrow = true, IKeyValueStore? store = null)
+    /// <summary>
+    /// Without a <paramref name="store"/> the player's progress is kept in memory for this run; without a
+    /// <paramref name="webHandler"/> the run has no web access.
+    /// </summary>
+    public HeadlessHost(int seed = 1, float frameDelta = 1f / 60f, HeadlessApplication? application = null, bool rethrow = true, IKeyValueStore? store = null,
+        HttpMessageHandler? webHandler = null)
     {
         FrameDelta = frameDelta;
         Application = application ?? new HeadlessApplication();
@@ -28,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = seed,
             MaximumDeltaTime = MathF.Max(0.1f, frameDelta),
             RethrowComponentExceptions = rethrow,
+            WebHandler = webHandler,
         });
     }
 

@@ -11,6 +11,12 @@ public static class Physics
 
     public static PhysicsSettings Settings => World.Settings;
 
+    /// <summary>
+    /// Makes the settings used when the project's "PhysicsSettings" file is missing or unusable. A game
+    /// whose code relies on named layers gives its own, so that falling back still leaves it playable.
+    /// </summary>
+    public static Func<PhysicsSettings> DefaultSettings { get; set; } = () => new PhysicsSettings();
+
     public static Vector3 Gravity
     {
         get => World.Jitter.Gravity;

@@ -12,6 +12,10 @@ public sealed class PhysicsSettings : SettingsAsset
 {
     public const string ResourcePath = "PhysicsSettings";
     public const int LayerCount = 32;
+    /// <summary>Fifty times the earth's pull: beyond it bodies pass through the floor in one step.</summary>
+    const float MaxGravity = 500;
+    /// <summary>More substeps or iterations than this would spend seconds on one step.</summary>
+    const int MaxIterations = 100;
 
     /// <summary>Layer names by number; a missing or empty entry is an unnamed layer.</summary>
     public string[] Layers = ["Default"];
@@ -53,9 +57,12 @@ public sealed class PhysicsSettings : SettingsAsset
             foreach (var name in pair)
                 if (!seen.Contains(name ?? "")) throw new InvalidDataException($"IgnoredCollisions: no layer named '{name}'");
         }
-        if (SubstepCount < 1) throw new InvalidDataException("SubstepCount: at least 1");
-        if (SolverIterations < 1 || RelaxationIterations < 0) throw new InvalidDataException("SolverIterations: at least 1 (relaxation at least 0)");
-        if (KinematicTeleportDistance <= 0 || KinematicTeleportAngle <= 0) throw new InvalidDataException("KinematicTeleport: limits must be positive");
+        if (!(Gravity.Length() <= MaxGravity)) throw new InvalidDataException($"Gravity: at most {MaxGravity} m/s² in size, got {Gravity}");
+        if (SubstepCount is < 1 or > MaxIterations) throw new InvalidDataException($"SubstepCount: from 1 to {MaxIterations}, got {SubstepCount}");
+        if (SolverIterations is < 1 or > MaxIterations) throw new InvalidDataException($"SolverIterations: from 1 to {MaxIterations}, got {SolverIterations}");
+        if (RelaxationIterations is < 0 or > MaxIterations) throw new InvalidDataException($"RelaxationIterations: from 0 to {MaxIterations}, got {RelaxationIterations}");
+        if (!(KinematicTeleportDistance is > 0 and < float.PositiveInfinity)) throw new InvalidDataException($"KinematicTeleportDistance: must be positive, got {KinematicTeleportDistance}");
+        if (!(KinematicTeleportAngle is > 0 and <= 180)) throw new InvalidDataException($"KinematicTeleportAngle: from above 0 to 180 degrees, got {KinematicTeleportAngle}");
     }
 
     /// <summary>The number of the named layer, or -1.</summary>

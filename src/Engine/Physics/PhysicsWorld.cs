@@ -66,12 +66,12 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         try
         {
-            return Resources.Load<PhysicsSettings>(PhysicsSettings.ResourcePath) ?? new PhysicsSettings();
+            return Resources.Load<PhysicsSettings>(PhysicsSettings.ResourcePath) ?? Physics.DefaultSettings();
         }
         catch (InvalidDataException e)
         {
             Log.Error($"Physics settings are unusable, using the defaults: {e.Message}");
-            return new PhysicsSettings();
+            return Physics.DefaultSettings();
         }
     }
 

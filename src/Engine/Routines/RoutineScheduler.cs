@@ -5,7 +5,7 @@ namespace Tunora.Engine;
 /// <summary>
 /// Runs timed routines: C# iterators whose yields say what to wait for — nothing (the next frame),
 /// <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>, <see cref="WaitForEndOfFrame"/>,
-/// <see cref="WaitUntil"/>, another <see cref="Coroutine"/> or a nested iterator.
+/// <see cref="WaitUntil"/>, an <see cref="AsyncOperation"/>, another <see cref="Coroutine"/> or a nested iterator.
 /// Routines resume once per frame after the per-frame updates, never twice in one frame.
 /// </summary>
 public sealed class RoutineScheduler
@@ -96,6 +96,7 @@ public sealed class RoutineScheduler
         WaitForSecondsRealtime w => engine.Clock.RealtimeSeconds - co.WaitStart + TimeEpsilon >= w.Seconds,
         WaitUntil w => w.Condition(),
         Coroutine other => !other.IsRunning,
+        AsyncOperation operation => operation.IsDone,
         WaitForEndOfFrame => false,
         _ => true,
     };

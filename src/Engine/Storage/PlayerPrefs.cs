@@ -12,4 +12,7 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void Save() => Store.Save();
+
+    /// <summary>False while the store cannot write the player's progress to disk and holds it in memory only.</summary>
+    public static bool IsSaving => Store is not ISavingStore saving || saving.IsSaving;
 }

@@ -2,10 +2,13 @@ using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Audio;
 using Tunora.Engine.Content;
+using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
+using Tunora.Game.Content;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Screens;
 using Tunora.Game.Services;
 using Tunora.Game.State;
 
@@ -30,6 +33,7 @@ public static class GameScene
     /// </summary>
     public static void Boot(Runtime runtime, bool renderMusicInBackground = false)
     {
+        Physics.DefaultSettings = PhysicsDefaults.Create;
         GUIDMapper.RuntimeInitialize();
         var content = GameContent.Register(renderMusicInBackground);
         runtime.Scenes.Register(Name, _ => Build(content));
@@ -59,6 +63,10 @@ public static class GameScene
         levels.Configure(Settings<LevelDatas>(), Settings<SpeakersSettings>(), Settings<DanceSettings>(), Settings<PersonModelsSettings>(), cameraController);
 
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
+        new GameObject(nameof(SavingNotice)).AddComponent<SavingNotice>();
+
+        new GameObject(nameof(ConfigController)).AddComponent<ConfigController>();
+        VideoWindowLayout.Build();
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();
@@ -86,6 +94,14 @@ public static class GameScene
         }
     }
 
-    static T Settings<T>() where T : Engine.Content.SettingsAsset =>
-        Resources.Load<T>(SettingsFolder + typeof(T).Name) ?? throw new InvalidDataException($"missing settings asset {SettingsFolder}{typeof(T).Name}");
+    /// <summary>
+    /// A catalogue the game cannot do without. A missing or damaged one stops the start with an
+    /// <see cref="InvalidDataException"/> whose message names the file and the field: these are the game's
+    /// own shipped files, and no default would make a game of it.
+    /// </summary>
+    static T Settings<T>() where T : Engine.Content.SettingsAsset
+    {
+        var path = SettingsFolder + typeof(T).Name;
+        return Resources.Load<T>(path) ?? throw new InvalidDataException($"{Path.Combine(Runtime.Current.Resources.RootFolder, path)}.json: the file is missing");
+    }
 }

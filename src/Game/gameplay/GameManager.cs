@@ -1,11 +1,12 @@
 using Tunora.Engine;
 using Tunora.Game.Core;
+using Tunora.Game.Screens;
 using Tunora.Game.Services;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Gameplay;
 
-/// <summary>The start-up component of the game scene: holds the game-wide and location settings and loads the first level.</summary>
+/// <summary>The start-up component of the game scene: holds the game-wide and location settings, loads the first level and makes the speakers shop.</summary>
 public sealed class GameManager : SingletonComponent<GameManager>
 {
     [SerializeField] internal GameSettings? gameSettings;
@@ -27,5 +28,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         AdvertisementManager.Instance.DummyCall();
         LevelManager.Instance.LoadLevel();
+        // Made now, so that its speakers panel follows speakers won while it is closed.
+        ScreensManager.Instance.GetScreen<SpeakersShopScreen>();
     }
 }

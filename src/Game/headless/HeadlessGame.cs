@@ -17,9 +17,12 @@ namespace Tunora.Game.Headless;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true, float frameDelta = 1f / 60f, bool renderMusicInBackground = false)
+    /// <param name="resourcesFolder">Where the game's data files are read from; the shipped folder when not given.</param>
+    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true, float frameDelta = 1f / 60f, bool renderMusicInBackground = false,
+        string? resourcesFolder = null)
     {
         Host = new HeadlessHost(seed, frameDelta, store: store, rethrow: rethrow);
+        if (resourcesFolder != null) Host.Runtime.Resources.RootFolder = resourcesFolder;
         GameScene.Boot(Host.Runtime, renderMusicInBackground);
         Host.Step();
     }

@@ -9,7 +9,8 @@ namespace Tunora.Game.Headless;
 /// <summary>
 /// Plays levels of the real game headless with a bot for a finger: each round the bot presses, holds and
 /// lets go; the result screens are answered by pressing their buttons: continue (next round, next
-/// level through the chest and the new location, or the same round again). Writes one line per round and returns the totals. The player's progress lives in
+/// level through the chest and the new location, or the same round again); with the shop option the
+/// coins are spent in the shop after every level. Writes one line per round and returns the totals. The player's progress lives in
 /// memory only, so a run never touches a real player's store.
 /// </summary>
 public sealed class Simulation(SimulationOptions options, Action<string> writeLine)
@@ -26,6 +27,7 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
         var bot = new SimulationBot(options.Bot, options.Seed ^ BotSeedSalt, options.MaxHoldSeconds);
         using var player = new RoundPlayer(game, options);
         var presser = new ResultScreenPresser(game.Host, options.FrameDelta);
+        var shopper = options.Shop ? new SimulationShopper(game.Host) : null;
         var levels = new List<SimulationLevelTotals>();
         var stuck = 0;
         string? failure = null;
@@ -38,18 +40,19 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
                 break;
             }
             levels.Add(PlayLevel(game, player, presser, bot, ordinal, ref stuck));
+            shopper?.Shop();
         }
         var simulated = (double)Time.FrameCount * options.FrameDelta;
         var statistics = StatisticsManager.Instance;
         var progress = new SimulationProgress(statistics.GetCurrency(CurrencyType.Coins), statistics.CompletedLevelsCount,
             statistics.OpenedLocations.Count, presser.ChestsOpened);
-        return new SimulationSummary(options.Bot, options.Seed, levels, stuck, simulated, wallSeconds() - start) { Failure = failure, Progress = progress, BootSeconds = built - start };
+        return new SimulationSummary(options.Bot, options.Seed, levels, stuck, simulated, wallSeconds() - start) { Failure = failure, Progress = progress, BootSeconds = built - start, Purchases = shopper?.Purchases };
     }
 
     SimulationLevelTotals PlayLevel(HeadlessGame game, RoundPlayer player, ResultScreenPresser presser, SimulationBot bot, int ordinal, ref int stuck)
     {
         var name = LevelName();
-        int rounds = 0, wins = 0, attempt = 1;
+        int rounds = 0, wins = 0, attempt = 1, stuckHere = 0;
         while (true)
         {
             var round = player.Play(bot, ordinal, name, attempt);
@@ -58,6 +61,16 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
             if (round.Player == SimulationResults.Stuck)
             {
                 stuck++;
+                if (++stuckHere >= options.MaxStuckRoundsPerLevel)
+                {
+                    Log.Warning($"Simulation: {name} gave no result {stuckHere} times; giving up on the level");
+                    game.DuringNextFrame(() =>
+                    {
+                        StatisticsManager.Instance.CompletedLevelsCount += 1;
+                        LevelManager.Instance.LoadLevel();
+                    });
+                    return new SimulationLevelTotals(ordinal, name, rounds, wins, rounds - wins, Skipped: true) { GaveUp = true };
+                }
                 Log.Warning($"Simulation: {name} round {round.Round} gave no result {options.MaxRunSeconds} s after letting go; restarting the level");
                 game.DuringNextFrame(LevelManager.Instance.LoadLevel);
                 attempt = 1;

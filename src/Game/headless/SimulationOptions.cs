@@ -30,8 +30,12 @@ public sealed record SimulationOptions
     public float MaxHoldSeconds { get; init; } = 30;
     /// <summary>A round whose result has not come this long after letting go is stuck; the level is restarted.</summary>
     public float MaxRunSeconds { get; init; } = 40;
+    /// <summary>After this many stuck rounds in one level the run gives up on it and goes on to the next.</summary>
+    public int MaxStuckRoundsPerLevel { get; init; } = 3;
     /// <summary>After this many lost tries of one round the bot skips the level.</summary>
     public int MaxAttemptsPerRound { get; init; } = 100;
+    /// <summary>After every level the bot spends its coins in the shop (the cheaper of the next look and dance, as long as it can pay).</summary>
+    public bool Shop { get; init; }
     /// <summary>Let an exception in the game's code end the run (tests) rather than be logged (the tool).</summary>
     public bool RethrowErrors { get; init; }
 

@@ -6,6 +6,9 @@ namespace Tunora.Game.Headless;
 /// <summary>The totals of one level in a simulation run.</summary>
 public sealed record SimulationLevelTotals(int Level, string LevelName, int Rounds, int Wins, int Losses, bool Skipped)
 {
+    /// <summary>The level's rounds kept giving no result, so the run gave up on it and went on to the next.</summary>
+    public bool GaveUp { get; init; }
+
     public double WinRate => Rounds == 0 ? 0 : (double)Wins / Rounds;
 }
 
@@ -19,6 +22,8 @@ public sealed record SimulationSummary(
     public int Rounds => Levels.Sum(l => l.Rounds);
     public int Wins => Levels.Sum(l => l.Wins);
     public int Losses => Levels.Sum(l => l.Losses);
+    /// <summary>Levels the run gave up on because their rounds gave no result.</summary>
+    public int GaveUp => Levels.Count(l => l.GaveUp);
     public double WinRate => Rounds == 0 ? 0 : (double)Wins / Rounds;
     /// <summary>Simulated seconds per second of wall time, building the game included.</summary>
     public double Speed => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
@@ -30,6 +35,8 @@ public sealed record SimulationSummary(
     public string? Failure { get; init; }
     /// <summary>The player's progress at the end: coins, levels counted as completed, locations opened, chests opened.</summary>
     public SimulationProgress Progress { get; init; } = new(0, 0, 0, 0);
+    /// <summary>What the shopper bought; none when the run did not shop.</summary>
+    public SimulationPurchases? Purchases { get; init; }
 }
 
 /// <summary>Writes the simulation's output: one JSON object per line for every round, then the summary.</summary>
@@ -62,6 +69,7 @@ public static class SimulationReport
         w.WriteNumber("wins", s.Wins);
         w.WriteNumber("losses", s.Losses);
         w.WriteNumber("stuck", s.Stuck);
+        w.WriteNumber("gaveUp", s.GaveUp);
         w.WriteNumber("winRate", Math.Round(s.WinRate, 4));
         w.WriteStartArray("perLevel");
         foreach (var l in s.Levels)
@@ -74,6 +82,7 @@ public static class SimulationReport
             w.WriteNumber("losses", l.Losses);
             w.WriteNumber("winRate", Math.Round(l.WinRate, 4));
             w.WriteBoolean("skipped", l.Skipped);
+            w.WriteBoolean("gaveUp", l.GaveUp);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -81,6 +90,12 @@ public static class SimulationReport
         w.WriteNumber("completedLevels", s.Progress.CompletedLevels);
         w.WriteNumber("locationsOpened", s.Progress.LocationsOpened);
         w.WriteNumber("chestsOpened", s.Progress.ChestsOpened);
+        if (s.Purchases is { } bought)
+        {
+            w.WriteNumber("modelsBought", bought.Models);
+            w.WriteNumber("dancesBought", bought.Dances);
+            w.WriteNumber("coinsSpent", bought.CoinsSpent);
+        }
         w.WriteNumber("simulatedSeconds", Math.Round(s.SimulatedSeconds, 3));
         w.WriteNumber("wallSeconds", Math.Round(s.WallSeconds, 3));
         w.WriteNumber("speed", Math.Round(s.Speed, 1));

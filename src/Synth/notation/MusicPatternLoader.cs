@@ -68,7 +68,7 @@ public static class MusicPatternLoader
         }
 
         var instrumentFiles = source.Instruments ?? [];
-        var instruments = instrumentFiles.Select(i => InstrumentCompiler.Compile(i.Key, i.Value, check)).ToList();
+        var instruments = instrumentFiles.Select(i => InstrumentCompiler.Compile(i.Key, i.Value ?? throw check.Fail($"instruments.{i.Key}", "is empty"), check)).ToList();
         var instrumentIndex = instruments.Select((instrument, index) => (instrument.Name, index)).ToDictionary(p => p.Name, p => p.index);
 
         var tracks = source.Tracks ?? [];

@@ -51,7 +51,7 @@ public sealed class PlayARoundTests
         return last;
     }
 
-    static string Shot(string window, string folder, string name)
+    internal static string Shot(string window, string folder, string name)
     {
         var before = Directory.GetFiles(folder).ToHashSet();
         Xdotool("key", "--window", window, "F12");
@@ -83,7 +83,7 @@ public sealed class PlayARoundTests
         return whole;
     }
 
-    static int Colours(string path)
+    internal static int Colours(string path)
     {
         var image = LoadImage(path);
         try
@@ -104,7 +104,7 @@ public sealed class PlayARoundTests
     }
 
     /// <summary>Share of sampled pixels that changed noticeably, within a band of the picture's height.</summary>
-    static float Difference(string a, string b, float from, float to)
+    internal static float Difference(string a, string b, float from, float to)
     {
         var ia = LoadImage(a);
         var ib = LoadImage(b);
@@ -128,7 +128,7 @@ public sealed class PlayARoundTests
         }
     }
 
-    static string Xdotool(params string[] args)
+    internal static string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -12,6 +12,19 @@ public sealed class PlayerProcess : IDisposable
     readonly StringBuilder standardError = new();
 
     public PlayerProcess(params string[] args)
+        : this(new Dictionary<string, string?>(), args)
+    {
+    }
+
+    /// <param name="environment">Variables to set for the child (a null value removes the variable).</param>
+    public PlayerProcess(IReadOnlyDictionary<string, string?> environment, params string[] args)
+        : this(AppContext.BaseDirectory, environment, args)
+    {
+    }
+
+    /// <param name="folder">The folder of the player's files (a copy whose data a test has changed).</param>
+    /// <param name="environment">Variables to set for the child (a null value removes the variable).</param>
+    public PlayerProcess(string folder, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -20,10 +33,15 @@ public sealed class PlayerProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tunora.Desktop.dll"));
+        start.ArgumentList.Add(Path.Combine(folder, "Tunora.Desktop.dll"));
         // A test run never schedules reminders on the desktop of the machine it runs on.
         start.ArgumentList.Add("--no-reminders");
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         process = Process.Start(start) ?? throw new InvalidOperationException("the player did not start");
         process.OutputDataReceived += (_, e) => Append(e.Data, standardOutput);
         process.ErrorDataReceived += (_, e) => Append(e.Data, standardError);

@@ -17,12 +17,23 @@ public sealed class SceneHarness : IDisposable
     readonly ManualClock clock = new();
 
     /// <param name="store">The player's progress, for scenes that read it (the game's); none by default.</param>
-    public SceneHarness(WindowFixture window, Engine.Storage.IKeyValueStore? store = null)
+    /// <param name="application">The application's facts; a headless one (in a shared temp folder) by default.</param>
+    /// <param name="webHandler">How web requests go out; none (no web access) by default.</param>
+    public SceneHarness(WindowFixture window, Engine.Storage.IKeyValueStore? store = null, Engine.Platform.HeadlessApplication? application = null,
+        HttpMessageHandler? webHandler = null)
     {
         Assert.True(window.Opened, "the test window did not open");
         Screen.SetSize(WindowFixture.Width, WindowFixture.Height);
         RenderSettings.Ambient = new EngineColor(0.45f, 0.47f, 0.55f);
-        Runtime = new Runtime(new EngineOptions { Clock = clock, Seed = 1, RethrowComponentExceptions = true, Store = store });
+        Runtime = new Runtime(new EngineOptions
+        {
+            Clock = clock,
+            Seed = 1,
+            RethrowComponentExceptions = true,
+            Store = store,
+            Application = application ?? new Engine.Platform.HeadlessApplication(),
+            WebHandler = webHandler,
+        });
         Renderer = new RaylibRenderer(Runtime);
         Runtime.Renderer = Renderer;
     }

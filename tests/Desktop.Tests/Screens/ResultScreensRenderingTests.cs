@@ -80,7 +80,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
     }
 
     /// <summary>Presses and releases the pointer on the middle of the named button.</summary>
-    static void Tap(SceneHarness scene, string name)
+    internal static void Tap(SceneHarness scene, string name)
     {
         var button = GameObject.Find(name)?.GetComponent<Tunora.Engine.UI.RectTransform>() ?? throw new InvalidOperationException("no " + name);
         var bounds = button.WindowBounds;
@@ -116,7 +116,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         }
     }
 
-    sealed class RecordingErrors : ILogSink
+    internal sealed class RecordingErrors : ILogSink
     {
         public readonly List<string> Lines = [];
 

@@ -46,6 +46,16 @@ public sealed class LevelDescriptionTests
     [InlineData(Valid + ", \"obstacles\": [{ \"angle\": 0, \"distance\": 5 }]", "obstacles[0].distance: 5 is where the dancers stand")]
     [InlineData(Valid + ", \"speakers\": [{ \"angle\": 0, \"distance\": 4 }]", "speakers[0].distance")]
     [InlineData(Valid + ", \"holes\": [{ \"angle\": 0, \"distance\": 9 }]", "holes[0].distance: 9 is off the arena")]
+    // Left out, null or out of range: refused by name instead of read as 0 or failing later without a name.
+    [InlineData(Valid + ", \"portals\": [{ \"angle\": 0 }, { \"angle\": 180, \"distance\": 3 }]", "'distance'")]
+    [InlineData(Valid + ", \"portals\": [null, { \"angle\": 180, \"distance\": 3 }]", "portals[0] is missing")]
+    [InlineData(Valid + ", \"holes\": null", "holes is missing")]
+    [InlineData("\"enemiesCount\": 3, \"rings\": [{ \"openings\": null }]", "rings[0].openings is missing")]
+    [InlineData("\"enemiesCount\": 3, \"rings\": [{ \"openings\": [null] }]", "rings[0].openings[0] is missing")]
+    [InlineData(Valid + ", \"arenaRadius\": 1e39", "arenaRadius")]
+    [InlineData("\"enemiesCount\": 1e10, \"rings\": [{ \"openings\": [{ \"center\": 90 }] }]", "enemiesCount")]
+    [InlineData(Valid + ", \"enemiesCount\": 2", "enemiesCount")]
+    [InlineData(Valid + ", \"seatsRotateType\": 7", "seatsRotateType")]
     public void A_broken_level_is_refused_naming_the_field(string body, string message)
     {
         var e = Assert.Throws<InvalidDataException>(() => Read(body));

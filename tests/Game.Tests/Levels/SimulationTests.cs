@@ -6,11 +6,11 @@ namespace Tunora.Game.Tests.Levels;
 
 public sealed class SimulationTests
 {
-    static (List<string> Lines, string Summary, SimulationSummary Totals) Run(BotStrategy bot, int levels, int seed)
+    static (List<string> Lines, string Summary, SimulationSummary Totals) Run(BotStrategy bot, int levels, int seed, bool shop = false)
     {
         var lines = new List<string>();
         var wall = 0.0;
-        var totals = new Simulation(new SimulationOptions { Levels = levels, Seed = seed, Bot = bot, RethrowErrors = true }, lines.Add)
+        var totals = new Simulation(new SimulationOptions { Levels = levels, Seed = seed, Bot = bot, RethrowErrors = true, Shop = shop }, lines.Add)
             .Run(() => wall += 0.5);
         return (lines, SimulationReport.SummaryLine(totals), totals);
     }
@@ -21,6 +21,26 @@ public sealed class SimulationTests
         var node = JsonNode.Parse(summary)!.AsObject();
         foreach (var wallClock in new[] { "wallSeconds", "speed", "bootSeconds", "playSpeed" }) node.Remove(wallClock);
         return node.ToJsonString();
+    }
+
+    [Fact]
+    public void With_the_shop_the_bot_spends_its_coins_after_each_level_and_the_summary_says_on_what()
+    {
+        var (_, plain, _) = Run(BotStrategy.Timed, levels: 3, seed: 1);
+        var (_, summary, totals) = Run(BotStrategy.Timed, levels: 3, seed: 1, shop: true);
+
+        var s = JsonDocument.Parse(summary).RootElement;
+        Assert.False(JsonDocument.Parse(plain).RootElement.TryGetProperty("coinsSpent", out _));
+        var bought = totals.Purchases!;
+        Assert.True(bought.Models + bought.Dances > 0, summary);
+        Assert.Equal(bought.Models, s.GetProperty("modelsBought").GetInt32());
+        Assert.Equal(bought.Dances, s.GetProperty("dancesBought").GetInt32());
+        Assert.Equal(bought.CoinsSpent, s.GetProperty("coinsSpent").GetInt32());
+        // Each unlock cost its catalogue's rising price (dances 300, 450, ...; looks 500, 750, ...).
+        static int Prices(int count, int start, int step) => Enumerable.Range(0, count).Sum(i => start + step * i);
+        Assert.Equal(Prices(bought.Dances, 300, 150) + Prices(bought.Models, 500, 250), bought.CoinsSpent);
+        // What was spent is missing from the balance of the same run without the shop.
+        Assert.Equal(JsonDocument.Parse(plain).RootElement.GetProperty("coins").GetInt32(), totals.Progress.Coins + bought.CoinsSpent);
     }
 
     [Fact]
@@ -80,5 +100,21 @@ public sealed class SimulationTests
         Assert.True(random.WinRate < 0.6, $"random wins {random.WinRate:P0} of {random.Rounds} rounds");
         // Both finish the levels: a lost round is played again until it is won.
         Assert.Equal(timed.Wins, random.Wins);
+    }
+
+    [Fact]
+    public void A_level_whose_rounds_give_no_result_is_given_up_after_a_few_tries_and_the_summary_says_so()
+    {
+        var lines = new List<string>();
+        // Letting a round run for only a fifth of a second makes every round one that gives no result.
+        var options = new SimulationOptions { Levels = 2, Seed = 2, MaxRunSeconds = 0.2f, RethrowErrors = true };
+        var totals = new Simulation(options, lines.Add).Run(() => 0);
+
+        Assert.Equal(2, totals.GaveUp);
+        Assert.All(totals.Levels, l => Assert.Equal((true, options.MaxStuckRoundsPerLevel), (l.GaveUp, l.Rounds)));
+        Assert.NotEqual(totals.Levels[0].LevelName, totals.Levels[1].LevelName);
+        var summary = JsonDocument.Parse(SimulationReport.SummaryLine(totals)).RootElement;
+        Assert.Equal(2, summary.GetProperty("gaveUp").GetInt32());
+        Assert.True(summary.GetProperty("perLevel")[0].GetProperty("gaveUp").GetBoolean());
     }
 }

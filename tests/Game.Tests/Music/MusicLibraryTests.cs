@@ -37,17 +37,15 @@ public sealed class MusicLibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_pattern_is_reported_with_file_and_field_and_tried_again_next_time()
+    public void A_broken_pattern_is_reported_once_with_file_and_field()
     {
         File.WriteAllText(Path.Combine(folder, "Cat.json"), Good.Replace("\"sine\"", "\"kazoo\""));
         var library = Library();
 
         Assert.Null(library.GetClip("Cat"));
+        Assert.Null(library.GetClip("Cat"));
         var error = Assert.Single(errors);
         Assert.Contains("Cat.json: instruments.tone.wave:", error);
-
-        File.WriteAllText(Path.Combine(folder, "Cat.json"), Good);
-        Assert.NotNull(library.GetClip("Cat"));
     }
 
     [Theory]
@@ -60,6 +58,48 @@ public sealed class MusicLibraryTests : IDisposable
 
         Assert.Null(Library().GetClip(speaker));
         Assert.Single(errors);
+    }
+
+    /// <summary>Ways a pattern file can be damaged: cut short, emptied, overwritten, or with values and entries gone.</summary>
+    public static TheoryData<string> Damaged() =>
+    [
+        Good[..(Good.Length / 2)],
+        "",
+        "null",
+        "[]",
+        "\u0000\u0001garbage\u00ff",
+        Good.Replace("120", "1e999"),
+        Good.Replace("\"bars\": 1", "\"bars\": 99999999999"),
+        Good.Replace("{ \"tone\": { \"wave\": \"sine\" } }", "null"),
+        Good.Replace("{ \"wave\": \"sine\" }", "null"),
+        Good.Replace("[ { \"instrument\"", "[ null, { \"instrument\""),
+        Good.Replace("\"instrument\": \"tone\"", "\"instrument\": null"),
+        Good.Replace("\"C4 - - - E4 - - - G4 - - - C5 - - -\"", "null"),
+        Good.Replace("\"C\"", "null"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void Any_damage_to_a_pattern_gives_one_line_naming_the_file_and_no_clip(string damaged)
+    {
+        File.WriteAllText(Path.Combine(folder, "Cat.json"), damaged);
+
+        Assert.Null(Library().GetClip("Cat"));
+        Assert.Contains("Cat.json", Assert.Single(errors));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void In_the_background_any_damage_to_a_pattern_fails_its_clip_with_one_line_naming_the_file(string damaged)
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(folder, "Cat.json"), damaged);
+
+        var clip = new MusicLibrary(folder, errors.Add, renderInBackground: true).GetClip("Cat")!;
+        WaitUntilMade(clip);
+
+        Assert.Equal(AudioDataLoadState.Failed, clip.LoadState);
+        Assert.Contains("Cat.json", Assert.Single(host.LogLines.Messages(Engine.LogLevel.Error)));
     }
 
     static void WaitUntilMade(AudioClip clip) =>
@@ -82,7 +122,7 @@ public sealed class MusicLibraryTests : IDisposable
     }
 
     [Fact]
-    public void In_the_background_a_broken_pattern_fails_its_clip_with_file_and_field_and_is_tried_again_next_time()
+    public void In_the_background_a_broken_pattern_fails_its_clip_once_with_file_and_field()
     {
         using var host = new HeadlessHost();
         File.WriteAllText(Path.Combine(folder, "Cat.json"), Good.Replace("\"sine\"", "\"kazoo\""));
@@ -91,12 +131,7 @@ public sealed class MusicLibraryTests : IDisposable
         var broken = library.GetClip("Cat")!;
         WaitUntilMade(broken);
         Assert.Equal(AudioDataLoadState.Failed, broken.LoadState);
+        Assert.Same(broken, library.GetClip("Cat"));
         Assert.Contains("Cat.json: instruments.tone.wave:", Assert.Single(host.LogLines.Messages(Engine.LogLevel.Error)));
-
-        File.WriteAllText(Path.Combine(folder, "Cat.json"), Good);
-        var fixedClip = library.GetClip("Cat")!;
-        Assert.NotSame(broken, fixedClip);
-        WaitUntilMade(fixedClip);
-        Assert.Equal(AudioDataLoadState.Loaded, fixedClip.LoadState);
     }
 }

@@ -19,18 +19,29 @@ public static class CharacterTemplate
 
     public static GameObject Build(RuntimeAnimatorController controller, CharacterModel model)
     {
-        var root = GameObject.CreateTemplate(RootName);
-        var bones = CharacterSkeleton.Build(root.Transform);
-        var skin = new GameObject(BodyName, root.Transform).AddComponent<SkinnedMeshRenderer>();
-        skin.Bones = [.. CharacterBones.All.Select(b => bones[b.Name])];
-        skin.BindPoses = CharacterSkin.BindPoses();
-        Wear(skin, model);
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = controller;
+        var root = Figure(RootName, controller, out var bones);
+        Wear(root.Transform.Find(BodyName)!.GetComponent<SkinnedMeshRenderer>()!, model);
+        var animator = root.GetComponent<Animator>()!;
         // Only the pictures and the limbs falling limp read the bones; the limbs get the pose on the way down.
         animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         CharacterPhysics.Build(root, bones, animator);
         LayerUtils.SetLayerRecursively(root, Math.Max(0, LayerUtils.GetLayer(LayerNames.CharacterLayerName)));
+        return root;
+    }
+
+    /// <summary>
+    /// A template of the bare figure: the skeleton, the undressed "Body" renderer and the animator that
+    /// plays <paramref name="controller"/> on it; no body for physics.
+    /// </summary>
+    public static GameObject Figure(string name, RuntimeAnimatorController controller, out Dictionary<string, Transform> bones)
+    {
+        var root = GameObject.CreateTemplate(name);
+        var skeleton = CharacterSkeleton.Build(root.Transform);
+        var skin = new GameObject(BodyName, root.Transform).AddComponent<SkinnedMeshRenderer>();
+        skin.Bones = [.. CharacterBones.All.Select(b => skeleton[b.Name])];
+        bones = skeleton;
+        skin.BindPoses = CharacterSkin.BindPoses();
+        root.AddComponent<Animator>().Controller = controller;
         return root;
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tunora.Engine;
 using Tunora.Engine.Content;
 using Tunora.Game.Gameplay;
@@ -7,13 +8,14 @@ namespace Tunora.Game.Content;
 /// <summary>
 /// A place on the arena floor: an angle from the centre's forward axis (toward +x) and a distance.
 /// A place on a ring (<see cref="ring"/> ≥ 0) turns with that ring; its angle is read in the ring's
-/// unturned frame.
+/// unturned frame. Both angle and distance are required: a place left at the centre by a missing
+/// field is a place no designer meant.
 /// </summary>
 [Serializable]
 public sealed class ArenaPlace
 {
-    public float angle;
-    public float distance;
+    [JsonRequired] public float angle;
+    [JsonRequired] public float distance;
     /// <summary>Index into the level's rings, or -1 for the still floor.</summary>
     public int ring = -1;
 }

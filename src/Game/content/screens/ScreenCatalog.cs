@@ -16,5 +16,7 @@ public static class ScreenCatalog
         yield return new Entry(ProgressChestScreenTemplate.Build(), WithCoinsBar: true);
         yield return new Entry(NewLocationScreenTemplate.Build(), WithCoinsBar: false);
         yield return new Entry(LocationsScreenTemplate.Build(), WithCoinsBar: false);
+        yield return new Entry(PersonsShopScreenTemplate.Build(), WithCoinsBar: true);
+        yield return new Entry(SpeakersShopScreenTemplate.Build(), WithCoinsBar: false);
     }
 }

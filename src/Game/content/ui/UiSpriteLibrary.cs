@@ -59,6 +59,11 @@ public static class UiSpriteLibrary
         ["LocationCity"] = LocationSprites.City,
         ["LocationDesert"] = LocationSprites.Desert,
         ["LocationClosed"] = LocationSprites.ClosedShade,
+        ["ShopTileUnlocked"] = ShopSprites.TileUnlocked,
+        ["ShopTileSelected"] = ShopSprites.TileSelected,
+        ["ShopTileLocked"] = ShopSprites.TileLocked,
+        ["ShopTabShown"] = ShopSprites.TabShown,
+        ["ShopTabHidden"] = ShopSprites.TabHidden,
     };
 
     public static void Register(ResourceRegistry registry)

@@ -71,15 +71,20 @@ public sealed class AssetLink : Asset
 
     public override bool IsLoaded => EngineObject.Exists(loadedAsset);
 
+    /// <summary>Why the last load found the content's data unusable; none after a good load or before any.</summary>
+    [field: NonSerialized] public string? LoadError { get; private set; }
+
     public override void Load()
     {
         if (IsLoaded || !IsResource) return;
+        LoadError = null;
         try
         {
             loadedAsset = Resources.Load(ResourcePath) as EngineObject;
         }
         catch (InvalidDataException e)
         {
+            LoadError = e.Message;
             Log.Error("AssetLink.Error can't load " + ResourcePath + " : " + e.Message);
         }
     }

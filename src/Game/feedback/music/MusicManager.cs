@@ -55,7 +55,7 @@ public sealed class MusicManager : SingletonComponent<MusicManager>, IEventHandl
         }
         Source.Clip = clip;
         Source.Play();
-        SetVolume(listenVolume);
+        Source.Volume = listenVolume;
     }
 
     public void SetMusicAsListening() => SetVolume(listenVolume);
@@ -79,7 +79,8 @@ public sealed class MusicManager : SingletonComponent<MusicManager>, IEventHandl
 
     void SetVolume(float volume)
     {
-        if (!Source.IsPlaying) StartMusic();
+        // A clip whose music could not be made stays silent (its error is in the log); starting it again would fail again.
+        if (!Source.IsPlaying && Source.Clip?.LoadState != AudioDataLoadState.Failed) StartMusic();
         Source.Volume = volume;
     }
 

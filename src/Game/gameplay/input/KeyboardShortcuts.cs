@@ -5,7 +5,7 @@ using Tunora.Game.Screens;
 namespace Tunora.Game.Gameplay;
 
 /// <summary>
-/// The keys a desktop player expects: M switches the music; Esc closes the popup on top, or else opens
+/// The keys a desktop player expects: M switches the music; Esc closes the popup on top, or else the screen on top that has a close button (a shop), or else opens
 /// (and closes) the settings panel, and the game stands still while that panel is open.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
@@ -21,7 +21,19 @@ public sealed class KeyboardShortcuts : Component
             if (Exists(settings)) settings.ToggleMusic();
             else MusicManager.Instance.SwitchVolumeAvailability();
         }
-        if (Input.GetKeyDown(Key.Escape) && !ScreensManager.Instance.HideTopPopup()) settings?.TogglePanel();
+        if (Input.GetKeyDown(Key.Escape)) Escape();
         Time.TimeScale = Exists(settings) && settings.IsSettingsOpen ? 0f : 1f;
+    }
+
+    void Escape()
+    {
+        var screens = ScreensManager.Instance;
+        if (screens.HideTopPopup()) return;
+        if (screens.GetCurrentScreen<ScreenBase>() is IClosableScreen closable and ScreenBase { IsActive: true })
+        {
+            closable.Close();
+            return;
+        }
+        settings?.TogglePanel();
     }
 }

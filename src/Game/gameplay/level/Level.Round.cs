@@ -151,24 +151,32 @@ public sealed partial class Level
         foreach (var enemy in enemies)
             if (enemy != null) enemy.Run(Centre, GetForwardOnLevelCenter(enemy.Transform));
         foreach (var column in musicColumns) column.Idle();
+        StartRunLimit();
     }
 
     void EnemyOnOnFallDown(Character character)
     {
+        NoteReport(character);
         TryRememberCharacter(character);
         IncrementReachCount();
     }
 
     void PlayerOnOnFallDown(Character character)
     {
+        NoteReport(character);
         TryRememberCharacter(character);
         IncrementReachCount();
     }
 
-    void EnemyOnOnReachChair(Character character) => IncrementReachCount();
+    void EnemyOnOnReachChair(Character character)
+    {
+        NoteReport(character);
+        IncrementReachCount();
+    }
 
     void PlayerOnOnReachChair(Character character)
     {
+        NoteReport(character);
         isPlayerReachChair = true;
         // The report arrives late so that the camera can show the player sitting down; a report that
         // falls due after this arena is gone must leave it alone.

@@ -131,6 +131,7 @@ public sealed partial class Level : Component, ILevel
         firstFalldownedCharacter = null;
         reachCount = 0;
         phase = RoundPhase.Idle;
+        ForgetReports();
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;
         rotateController?.RotateRandom();
         ScreensManager.Instance.ShowScreen<GameScreen>();

@@ -15,6 +15,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
 {
     const float ResultDelay = 1f;
     const float CameraFocusTime = 1f;
+    public const string NoLevelMessage = "No level can be played: the game's level files are damaged. Reinstalling the game mends them.";
 
     public event Action? OnLevelLoaded;
     /// <summary>
@@ -63,12 +64,8 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
             DestroyImmediate(currentLevel.GameObject);
         }
         cameraController?.UnFocus();
-        if (LoadableTemplate() is not { } template) return;
-        currentLevel = Instantiate(template);
-        ScreensManager.Instance.ShowScreen<GameScreen>();
-        var info = new LevelInfo(LevelDatas.GetRandomPlaneColor(), LevelDatas.GetRandomPortalColor());
-        currentLevel.Initialize(info);
-        currentLevel.OnRoundEnded += LevelOnOnRoundEnded;
+        if (!BuildPlayableLevel()) return;
+        currentLevel!.OnRoundEnded += LevelOnOnRoundEnded;
         currentLevel.OnPlayerReachChair += CurrentLevelOnOnPlayerReachChair;
         MusicManager.Instance.SetMusicAsBackground();
         VideoWindow?.OnLevelStart();
@@ -76,25 +73,38 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     }
 
     /// <summary>
-    /// The current level's template. A level whose data cannot be built is logged and passed over, as a skip
-    /// would, so that a broken file costs the player one level instead of the game.
+    /// Builds the current level, or the first one after it that can be built. A level whose data cannot be
+    /// built, whatever the fault, is logged and passed over as a skip would, so that a broken file costs the
+    /// player one level instead of the game. With no level left to build the player is told so on screen.
     /// </summary>
-    Level? LoadableTemplate()
+    bool BuildPlayableLevel()
     {
+        var completed = StatisticsManager.Instance.CompletedLevelsCount;
         for (var tries = 0; tries < LevelDatas.AvailableLevels.Count; tries++)
         {
+            var name = LevelDatas.CurrentLevelLink.FullPath;
             try
             {
-                return LevelDatas.CurrentLevel;
+                currentLevel = Instantiate(LevelDatas.CurrentLevel);
+                ScreensManager.Instance.ShowScreen<GameScreen>();
+                currentLevel.Initialize(new LevelInfo(LevelDatas.GetRandomPlaneColor(), LevelDatas.GetRandomPortalColor()));
+                return true;
             }
-            catch (InvalidOperationException e)
+            catch (Exception e)
             {
-                Log.Error($"Can't build level {LevelDatas.CurrentLevelLink.FullPath}: {e.Message}; going on to the next level");
+                // A data fault says what it is; anything else is named by its kind too.
+                var reason = e is InvalidDataException or InvalidOperationException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+                Log.Error($"Can't build level {name}: {reason.TrimEnd('.')}; skipped");
+                if (currentLevel != null) DestroyImmediate(currentLevel.GameObject);
+                currentLevel = null;
                 StatisticsManager.Instance.CompletedLevelsCount += 1;
             }
         }
         Log.Error("No level of the list can be built");
-        return null;
+        // Nothing was played: the player's progress stays where it was for when the files are mended.
+        StatisticsManager.Instance.CompletedLevelsCount = completed;
+        NoticeBanner.Instance.Show(NoLevelMessage);
+        return false;
     }
 
     public void CompleteCurrentLevel(ResultScreenInfo resultInfo)

@@ -81,9 +81,9 @@ public sealed class GameScreen : ScreenBase, IEventHandler
 
     void CurrentLevelOnOnRunPhaseStarted() => inputArea?.SetActive(false);
 
-    void OnPersonShopButtonClicked() => ScreensManager.Instance.ShowScreen(ScreenNames.PersonsShopScreen);
+    void OnPersonShopButtonClicked() => ScreensManager.Instance.ShowScreen<PersonsShopScreen>();
 
-    void OnSpeakersShopButtonClicked() => ScreensManager.Instance.ShowScreen(ScreenNames.SpeakersShopScreen);
+    void OnSpeakersShopButtonClicked() => ScreensManager.Instance.ShowScreen<SpeakersShopScreen>();
 
     void OnLocationsClicked() => ScreensManager.Instance.ShowPopup<LocationsScreen>();
 }

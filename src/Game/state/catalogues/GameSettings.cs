@@ -18,8 +18,8 @@ public sealed class GameSettings : SettingsAsset
     {
         SettingsChecks.NotNegative(rewardCoinsCount, nameof(rewardCoinsCount));
         SettingsChecks.NotNegative(stageIndexWithInterstitial, nameof(stageIndexWithInterstitial));
-        // The address is handed to the system's browser: only a web address may be opened from here.
-        if (!Uri.TryCreate(privacyPolicyUri, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http"))
-            throw new InvalidDataException($"{nameof(privacyPolicyUri)} must be an http(s) address, got '{privacyPolicyUri}'");
+        // The address is handed to the system's browser, whose policy opens secure web pages only.
+        if (!Uri.TryCreate(privacyPolicyUri, UriKind.Absolute, out var uri) || uri.Scheme != "https")
+            throw new InvalidDataException($"{nameof(privacyPolicyUri)} must be an https address, got '{privacyPolicyUri}'");
     }
 }

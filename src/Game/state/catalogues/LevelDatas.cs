@@ -38,7 +38,7 @@ public sealed class LevelDatas : SettingsAsset
 
     /// <summary>The arena template of the current level.</summary>
     public Level CurrentLevel => CurrentLevelTemplate?.GetComponent<Level>()
-        ?? throw new InvalidOperationException($"level link {CurrentLevelLink.FullPath} gives no arena template");
+        ?? throw new InvalidOperationException(CurrentLevelLink.LoadError ?? $"level link {CurrentLevelLink.FullPath} gives no arena template");
 
     // Colours are cosmetic: they draw from the cosmetic random so that they never shift the rules' draws.
     public Color GetRandomPlaneColor() => planeColors[EngineRandom.Cosmetic.Range(0, planeColors.Count)];

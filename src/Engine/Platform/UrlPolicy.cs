@@ -1,8 +1,9 @@
-namespace Tunora.Desktop.Platform;
+namespace Tunora.Engine.Platform;
 
 /// <summary>
-/// Decides which addresses the game may hand to the system's browser: web pages, and store links,
-/// which a desktop has no store app for and so opens as the store's web page.
+/// Decides which addresses the game may hand to the system's browser: secure web pages, and store
+/// links, which a desktop has no store app for and so opens as the store's web page. Plain http is
+/// refused: an address from a download must not lead the player to a page anyone on the way can change.
 /// </summary>
 public static class UrlPolicy
 {
@@ -24,7 +25,6 @@ public static class UrlPolicy
         }
         switch (uri.Scheme)
         {
-            case "http":
             case "https":
                 if (string.IsNullOrEmpty(uri.Host))
                 {
