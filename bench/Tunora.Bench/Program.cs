@@ -15,6 +15,13 @@ if (args is ["frames", ..])
     return;
 }
 
+// "memory-soak [rounds] [seed]" prints the live heap and the scene's object count over a long headless run.
+if (args is ["memory-soak", ..])
+{
+    MemorySoak.Run(args[1..]);
+    return;
+}
+
 // "video-window [frames per block] [blocks]" times the game's frames with the cross-promotion video playing and without (needs a display and ffmpeg).
 if (args is ["video-window", ..])
 {

@@ -3,7 +3,22 @@ using Tunora.Engine;
 
 namespace Tunora.Desktop.Controls;
 
-/// <summary>The devices as read once per frame, before they are turned into the engine's finger and keys.</summary>
+/// <summary>The devices that can act as the finger.</summary>
+public enum FingerSource
+{
+    Mouse,
+    Touch,
+    Space,
+}
+
+/// <summary>One press or release of a finger source, in the order the device reported them.</summary>
+public readonly record struct FingerEvent(FingerSource Source, bool Down);
+
+/// <summary>
+/// The devices as read once per frame, before they are turned into the engine's finger and keys: the
+/// state at the end of the frame, and the presses and releases seen in between where the platform
+/// reports them (<see cref="FingerEvents"/>; the space bar's presses are in <see cref="KeysPressed"/>).
+/// </summary>
 public readonly record struct RawInput(
     bool MouseDown,
     Vector2 MousePosition,
@@ -13,7 +28,8 @@ public readonly record struct RawInput(
     bool AltDown,
     IReadOnlyList<Key> KeysPressed,
     bool ScreenshotPressed,
-    bool StatsPressed)
+    bool StatsPressed,
+    IReadOnlyList<FingerEvent>? FingerEvents = null)
 {
     /// <summary>Any of the three "fingers": the left mouse button, the first touch, the space bar.</summary>
     public bool FingerDown => MouseDown || TouchCount > 0 || SpaceDown;

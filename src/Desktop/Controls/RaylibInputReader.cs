@@ -1,13 +1,23 @@
+using System.Numerics;
 using Raylib_cs;
 using Tunora.Engine;
 using static Raylib_cs.Raylib;
 
 namespace Tunora.Desktop.Controls;
 
-/// <summary>Reads raylib's input state; keys come from its queue, so a tap shorter than a frame is not lost.</summary>
-public sealed class RaylibInputReader
+/// <summary>
+/// Reads raylib's input state. Keys come from its queue and the mouse button's presses and releases from
+/// the X server's own reports where there is one (<see cref="X11ButtonEvents"/>), so a tap or click
+/// shorter than a frame is not lost; elsewhere the button is read as it is when the frame begins.
+/// </summary>
+public sealed class RaylibInputReader : IDisposable
 {
     readonly List<Key> keys = [];
+    readonly List<bool> buttonReports = [];
+    readonly List<FingerEvent> fingerEvents = [];
+    X11ButtonEvents? buttonEvents;
+    bool opened;
+    bool buttonDown;
 
     public RawInput Read()
     {
@@ -22,17 +32,41 @@ public sealed class RaylibInputReader
             else if (k == KeyboardKey.F3) stats = true;
             else if (Map(k) is { } key) keys.Add(key);
         }
+        var mouse = GetMousePosition();
         var touches = GetTouchPointCount();
         return new RawInput(
-            IsMouseButtonDown(MouseButton.Left),
-            GetMousePosition(),
+            ReadButton(mouse),
+            mouse,
             touches,
             touches > 0 ? GetTouchPosition(0) : default,
             IsKeyDown(KeyboardKey.Space),
             alt,
             keys,
             screenshot,
-            stats);
+            stats,
+            fingerEvents);
+    }
+
+    /// <summary>The button at the end of the reports; presses count only on the focused window, releases always.</summary>
+    bool ReadButton(Vector2 mouse)
+    {
+        if (!opened)
+        {
+            opened = true;
+            buttonEvents = X11ButtonEvents.TryOpen(Log.Warning);
+        }
+        fingerEvents.Clear();
+        if (buttonEvents == null) return IsMouseButtonDown(MouseButton.Left);
+        buttonReports.Clear();
+        buttonEvents.Drain(buttonReports);
+        var onWindow = IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < GetScreenWidth() && mouse.Y < GetScreenHeight();
+        foreach (var down in buttonReports)
+        {
+            if (down == buttonDown || (down && !onWindow)) continue;
+            buttonDown = down;
+            fingerEvents.Add(new FingerEvent(FingerSource.Mouse, down));
+        }
+        return buttonDown;
     }
 
     static Key? Map(KeyboardKey k) => k switch
@@ -48,4 +82,6 @@ public sealed class RaylibInputReader
         KeyboardKey.Down => Key.Down,
         _ => null,
     };
+
+    public void Dispose() => buttonEvents?.Dispose();
 }

@@ -135,6 +135,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            reader.Dispose();
             (engine?.Video as IDisposable)?.Dispose();
             renderer?.Dispose();
             (engine?.Audio as IDisposable)?.Dispose();

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tunora.Engine;
 using Tunora.Engine.Storage;
 
 namespace Tunora.Desktop.Storage;
@@ -15,7 +16,7 @@ namespace Tunora.Desktop.Storage;
 /// later write and at <see cref="Save"/>, so the progress reaches the disk as soon as there is room.
 /// The failure is logged once, and the return of saving once.
 /// </remarks>
-public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposable
+public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IStoreAccess, IDisposable
 {
     readonly SqliteConnection connection;
     readonly SqliteCommand upsert;
@@ -39,7 +40,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposa
         this.logError = logError ?? Console.Error.WriteLine;
         this.logInfo = logInfo ?? this.logError;
         FilePath = Path.Combine(dataFolder, SqliteStoreOpener.FileName);
-        connection = SqliteStoreOpener.Open(dataFolder, this.logError);
+        (connection, Access) = SqliteStoreOpener.Open(dataFolder, this.logError);
         try
         {
             values = Load(connection);
@@ -50,6 +51,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposa
             connection.Dispose();
             connection = SqliteStoreOpener.OpenInMemory();
             values = new MemoryKeyValueStore();
+            Access = StoreAccess.ReadOnly;
         }
         inMemory = new SqliteConnectionStringBuilder(connection.ConnectionString).DataSource == SqliteStoreOpener.InMemory;
         upsert = Prepare(
@@ -57,6 +59,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposa
             "$key", "$value");
         delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
     }
+
+    /// <summary>Whether this run saves to the file; when not, writes are kept in memory only.</summary>
+    public StoreAccess Access { get; }
 
     /// <summary>Where the store lives on disk (it is held in memory only if that file could not be opened).</summary>
     public string FilePath { get; }
@@ -144,6 +149,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ISavingStore, IDisposa
                 values.SetString(key, text);
             else if (reader.GetInt64(1) is var number and >= int.MinValue and <= int.MaxValue)
                 values.SetInt(key, (int)number);
+            else
+                Log.Warning($"Key-value store: \"{key}\" holds {reader.GetInt64(1)}, out of range for a number of the game; it reads as absent");
         }
         return values;
     }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tunora.Engine.Storage;
 
 namespace Tunora.Desktop.Storage;
 
@@ -8,9 +9,12 @@ namespace Tunora.Desktop.Storage;
 /// <remarks>
 /// A file is taken as bad only when SQLite itself says so (not a database, corrupt, integrity check
 /// failing), when it is a directory, or when it holds some other schema. Such a file is moved aside and
-/// a fresh store starts in its place. Any other failure (permissions, a full disk, the file held by another
-/// running copy of the game) says nothing about the file's contents, so the file is left alone and the
-/// store lives in memory for this run. Either way the game keeps running.
+/// a fresh store starts in its place. A file of a higher schema version was written by a newer version
+/// of the game: it is never moved aside (going back to an older build must lose nothing) but left
+/// untouched, and the store lives in memory, empty. Any other failure (permissions, a read-only disk, the
+/// file held by another running copy of the game) says nothing about the file's contents: the file is
+/// left alone, and the store lives in memory for this run, filled from a copy of the file taken now, so
+/// that the player sees the progress that cannot be saved. Either way the game keeps running.
 ///
 /// The open connection holds the file exclusively until it is closed: the store answers reads from
 /// memory, which is only right while nobody else writes the file.
@@ -22,6 +26,7 @@ static class SqliteStoreOpener
     public const string InMemory = ":memory:";
     const int SchemaVersion = 1;
     const int SqliteBusy = 5;
+    const int SqliteLocked = 6;
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
@@ -36,7 +41,7 @@ static class SqliteStoreOpener
         COMMIT;
         """;
 
-    public static SqliteConnection Open(string dataFolder, Action<string> logError)
+    public static (SqliteConnection Connection, StoreAccess Access) Open(string dataFolder, Action<string> logError)
     {
         var path = Path.Combine(dataFolder, FileName);
         try
@@ -44,16 +49,69 @@ static class SqliteStoreOpener
             Directory.CreateDirectory(dataFolder);
             var connection = TryOpen(path, out var problem);
             if (connection is not null)
-                return connection;
+                return (connection, StoreAccess.Writable);
 
             var aside = StoreFileQuarantine.MoveAside(path);
             logError($"Key-value store is unreadable, moved aside to {aside} and started fresh: {problem.ReplaceLineEndings(" ")}");
-            return TryOpen(path, out problem) ?? throw new IOException($"the fresh file is unreadable too: {problem}");
+            return (TryOpen(path, out problem) ?? throw new IOException($"the fresh file is unreadable too: {problem}"), StoreAccess.Writable);
+        }
+        catch (NewerStoreException e)
+        {
+            logError($"Key-value store {path} was written by a newer version of the game (schema {e.Version}, this one reads {SchemaVersion}): it is left untouched and progress is kept in memory for this run");
+            return (OpenInMemory(), StoreAccess.NewerVersion);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            logError($"Key-value store can't open {path}, progress is kept in memory for this run: {e.Message.ReplaceLineEndings(" ")}");
-            return OpenInMemory();
+            var held = e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+            logError(held
+                ? $"Key-value store {path} is held by another running copy of the game: its progress is shown but nothing is saved in this one"
+                : $"Key-value store can't open {path}, progress is kept in memory for this run (what the file holds is shown, nothing is saved): {e.Message.ReplaceLineEndings(" ")}");
+            return OpenCopy(path, held ? StoreAccess.HeldByAnotherCopy : StoreAccess.ReadOnly, logError);
+        }
+    }
+
+    /// <summary>An in-memory store holding what a copy of the file taken now reads (nothing if there is none or it is bad).</summary>
+    static (SqliteConnection Connection, StoreAccess Access) OpenCopy(string path, StoreAccess access, Action<string> logError)
+    {
+        var memory = OpenInMemory();
+        if (!File.Exists(path))
+            return (memory, access);
+        var folder = Directory.CreateTempSubdirectory("tunora-store-");
+        try
+        {
+            // The holder writes each change as a synced commit to the file or its log; a copy of both
+            // taken between commits opens as the last committed state, and a commit half copied is ignored.
+            var copy = Path.Combine(folder.FullName, FileName);
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal"))
+                File.Copy(path + "-wal", copy + "-wal");
+            using (var snapshot = Connect(copy, SqliteOpenMode.ReadWrite))
+            {
+                if (Check(snapshot) is { } problem)
+                {
+                    logError($"Key-value store {path} can't be shown: {problem}");
+                    return (memory, access);
+                }
+            }
+            using var command = memory.CreateCommand();
+            command.CommandText = "ATTACH DATABASE $copy AS copy; INSERT INTO prefs SELECT key, value FROM copy.prefs; DETACH DATABASE copy;";
+            command.Parameters.AddWithValue("$copy", copy);
+            command.ExecuteNonQuery();
+            return (memory, access);
+        }
+        catch (NewerStoreException e)
+        {
+            logError($"Key-value store {path} was written by a newer version of the game (schema {e.Version}, this one reads {SchemaVersion}): it is left untouched");
+            return (memory, StoreAccess.NewerVersion);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            logError($"Key-value store {path} can't be read for showing: {e.Message.ReplaceLineEndings(" ")}");
+            return (memory, access);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
         }
     }
 
@@ -146,8 +204,11 @@ static class SqliteStoreOpener
         var integrity = Scalar(connection, "PRAGMA integrity_check") as string;
         if (integrity != "ok")
             return $"integrity check: {integrity}";
-        if (!IsEmpty(connection) && (UserVersion(connection) != SchemaVersion || !HasPrefsTable(connection)))
-            return $"unexpected schema (version {UserVersion(connection)})";
+        var version = UserVersion(connection);
+        if (version > SchemaVersion)
+            throw new NewerStoreException(version);
+        if (!IsEmpty(connection) && (version != SchemaVersion || !HasPrefsTable(connection)))
+            return $"unexpected schema (version {version})";
         return null;
     }
 
@@ -198,4 +259,10 @@ static class SqliteStoreOpener
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
+}
+
+/// <summary>The store's file has a schema version above the one this build reads.</summary>
+sealed class NewerStoreException(int version) : Exception($"schema version {version}")
+{
+    public int Version { get; } = version;
 }

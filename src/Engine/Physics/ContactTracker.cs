@@ -11,6 +11,12 @@ namespace Tunora.Engine.Physics;
 /// safely change the world. A body whose shapes are rebuilt has its pairs suspended for one step: pairs
 /// that touch again report nothing, pairs that do not report their exit.
 /// </summary>
+/// <remarks>
+/// Jitter raises the events of one step in an order that differs from process to process, although the
+/// simulation itself does not. Since one report can decide what the next one does (a character thrown by
+/// the catapult takes no chair it touched in the same step), a step's reports are delivered in the order
+/// of the colliders' numbers, which the engine hands out in the same sequence in every run.
+/// </remarks>
 internal sealed class ContactTracker(PhysicsWorld world)
 {
     enum Kind : byte
@@ -32,6 +38,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
     struct Report
     {
         public Kind Kind;
+        public int Sequence;
         public Collider A, B;
         public Vector3 VelocityA, VelocityB, PointOnA, PointOnB, NormalTowardsA;
     }
@@ -40,6 +47,10 @@ internal sealed class ContactTracker(PhysicsWorld world)
     readonly List<ulong> suspended = [];
     readonly List<Report> reports = [];
     readonly Collision collision = new();
+    static readonly Comparison<Report> StableOrder = (x, y) =>
+        x.A.physicsId != y.A.physicsId ? x.A.physicsId.CompareTo(y.A.physicsId)
+        : x.B.physicsId != y.B.physicsId ? x.B.physicsId.CompareTo(y.B.physicsId)
+        : x.Sequence.CompareTo(y.Sequence);
 
     public void Begin(Arbiter arbiter)
     {
@@ -119,6 +130,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
         var report = new Report
         {
             Kind = kind,
+            Sequence = reports.Count,
             A = a,
             B = b,
             VelocityA = VelocityOf(a),
@@ -152,9 +164,10 @@ internal sealed class ContactTracker(PhysicsWorld world)
         if (report.NormalTowardsA.LengthSquared() < 0.5f) report.NormalTowardsA = Vector3.UnitY;
     }
 
-    /// <summary>Tells both sides of every queued report, in the order they happened.</summary>
+    /// <summary>Tells both sides of every queued report, pair by pair; a pair's own reports in the order they happened.</summary>
     public void Deliver()
     {
+        if (reports.Count > 1) reports.Sort(StableOrder);
         // Handlers may not step the world, so no report is added while this runs.
         for (var i = 0; i < reports.Count; i++)
         {

@@ -5,6 +5,9 @@ public static class PlayerPrefs
 {
     static IKeyValueStore Store => Runtime.Current.Store;
 
+    /// <summary>Whether the player's progress is saved this run (a store of memory alone counts as saving).</summary>
+    public static StoreAccess Access => Store is IStoreAccess store ? store.Access : StoreAccess.Writable;
+
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

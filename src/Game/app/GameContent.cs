@@ -34,6 +34,7 @@ public sealed class GameContent
         foreach (var path in LevelPaths(registry.RootFolder))
             registry.Register(path, () => LevelTemplateBuilder.Build(Path.GetFileName(path), LoadDescription(registry, path), Arena));
         ScreensContent.Register(registry);
+        registry.Register(ReviewPromptTemplate.ResourcePath, () => ReviewPromptTemplate.Build());
         WorldContent.Register(registry);
     }
 

@@ -64,6 +64,7 @@ public static class GameScene
 
         new GameObject(nameof(KeyboardShortcuts)).AddComponent<KeyboardShortcuts>();
         new GameObject(nameof(SavingNotice)).AddComponent<SavingNotice>();
+        new GameObject(nameof(StoreAccessNotice)).AddComponent<StoreAccessNotice>();
 
         new GameObject(nameof(ConfigController)).AddComponent<ConfigController>();
         VideoWindowLayout.Build();

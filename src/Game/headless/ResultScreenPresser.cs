@@ -2,12 +2,14 @@ using Tunora.Engine;
 using Tunora.Engine.Hosting;
 using Tunora.Engine.UI;
 using Tunora.Game.Screens;
+using Tunora.Game.Services;
 
 namespace Tunora.Game.Headless;
 
 /// <summary>
 /// Answers the result screens as a player would, by pressing their buttons: continue (or skip) on the
-/// result, open and claim the reward chest, acknowledge a new location, until the game screen is back.
+/// result, open and claim the reward chest, acknowledge a new location, rate the game when asked (the
+/// review prompt covers everything), until the game screen is back.
 /// </summary>
 public sealed class ResultScreenPresser(HeadlessHost host, float frameDelta)
 {
@@ -24,7 +26,9 @@ public sealed class ResultScreenPresser(HeadlessHost host, float frameDelta)
         var pressedResult = false;
         for (var frames = 0; frames < PatienceSeconds / frameDelta; frames++)
         {
-            if (Visible(screens.GetScreen<NewLocationScreen>()) is { } announcement)
+            if (ReviewPrompt.HasInstance && ReviewPrompt.Instance.IsShown)
+                host.Tap(ReviewPrompt.Instance.rateButton!);
+            else if (Visible(screens.GetScreen<NewLocationScreen>()) is { } announcement)
             {
                 LocationsAnnounced++;
                 host.Tap(announcement.okButton!);

@@ -37,6 +37,24 @@ public sealed class PlayARoundTests
         Assert.DoesNotContain("[error]", player.Output);
     }
 
+    [DisplayFact]
+    public void A_click_shorter_than_a_frame_is_a_hold_of_zero_length_and_the_round_is_played()
+    {
+        using var data = new TempFolder();
+        var shots = Directory.CreateDirectory(data.File("shots")).FullName;
+        using var player = new PlayerProcess("--data-dir", data.Path, "--screenshot-dir", shots, "--frames", "3600");
+        Assert.True(player.WaitForOutput("First frame drawn", Patience), player.Output);
+        var window = Xdotool("search", "--sync", "--name", "^Tunora$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Xdotool("windowfocus", window);
+        Xdotool("mousemove", "--window", window, "270", "560");
+
+        var waiting = ShotWhen(window, shots, "click-waiting", s => Colours(s) > 40);
+        // Press and release go out back to back: the window sees both before its next frame.
+        Xdotool("click", "1");
+        ShotWhen(window, shots, "click-result", s => Difference(waiting, s, 0f, 1f) > 0.08f);
+        Assert.DoesNotContain("[error]", player.Output);
+    }
+
     /// <summary>Takes screenshots until one shows what the test waits for; fails when none does within the patience.</summary>
     static string ShotWhen(string window, string folder, string name, Func<string, bool> shows)
     {

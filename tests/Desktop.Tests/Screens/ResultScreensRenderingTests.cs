@@ -3,6 +3,7 @@ using Tunora.Engine;
 using Tunora.Engine.Platform;
 using Tunora.Game.App;
 using Tunora.Game.Screens;
+using Tunora.Game.Services;
 using Tunora.Game.State;
 using static Raylib_cs.Raylib;
 
@@ -61,6 +62,11 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         screens.ShowScreen<ResultWinScreen>(new ResultScreenInfo { IsLastRound = true });
         Shot(scene, shape, "win-early", 30);
         Shot(scene, shape, "win", 150);
+        ReviewPrompt.Instance.Show("https://example.com/tunora");
+        Shot(scene, shape, "review-prompt", 20);
+        ReviewPrompt.Instance.Close();
+        NoticeBanner.Instance.Show(StoreAccessNotice.AlreadyRunning, 0.5f);
+        Shot(scene, shape, "already-running", 10);
 
         screens.ShowScreen<ProgressChestScreen>(new ProgressChestScreenInfo());
         Shot(scene, shape, "chest-closed", 30);

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Tunora.Desktop.Storage;
+using Tunora.Engine.Storage;
 
 namespace Tunora.Desktop.Tests.Storage;
 
@@ -16,7 +17,7 @@ public sealed class StoreRecoveryTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    public static TheoryData<string> BadFiles => ["garbage", "directory", "cut header", "damaged page", "other schema", "other version"];
+    public static TheoryData<string> BadFiles => ["garbage", "directory", "cut header", "damaged page", "other schema", "older version"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -67,21 +68,27 @@ public sealed class StoreRecoveryTests : IDisposable
 
         Assert.Equal("Club", store.GetString("current_location_name"));
         Assert.Contains("kept in memory", Assert.Single(errors));
+        Assert.Equal(StoreAccess.ReadOnly, store.Access);
         Assert.Equal("a file where the data folder should be", File.ReadAllText(notAFolder));
         Assert.Equal(["data"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
     }
 
     [Fact]
-    public void SecondCopyOfTheGameRunsInMemoryAndLeavesTheFileToTheFirst()
+    public void SecondCopyOfTheGameShowsTheProgressSavesNothingAndLeavesTheFileToTheFirst()
     {
         using (var first = new SqliteKeyValueStore(folder.Path, errors.Add))
         {
             first.SetInt("currency_count_Coins", 50);
+            first.SetString("current_location_name", "Club");
             using var second = new SqliteKeyValueStore(folder.Path, errors.Add);
 
-            Assert.Contains("kept in memory", Assert.Single(errors));
-            Assert.False(second.HasKey("currency_count_Coins"));
+            Assert.Contains("held by another running copy", Assert.Single(errors));
+            Assert.Equal(StoreAccess.HeldByAnotherCopy, second.Access);
+            Assert.Equal(StoreAccess.Writable, first.Access);
+            Assert.Equal(50, second.GetInt("currency_count_Coins"));
+            Assert.Equal("Club", second.GetString("current_location_name"));
             second.SetInt("currency_count_Coins", 1);
+            Assert.Equal(1, second.GetInt("currency_count_Coins"));
             first.SetInt("completed_levels_count", 2);
         }
 
@@ -89,6 +96,25 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(50, reopened.GetInt("currency_count_Coins"));
         Assert.Equal(2, reopened.GetInt("completed_levels_count"));
         Assert.Single(errors);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void AStoreOfANewerVersionIsRefusedAndLeftUntouchedSoThatTheNewerGameStillHasIt()
+    {
+        WriteFilledStore();
+        Execute("PRAGMA user_version = 2;");
+        var original = Snapshot(StorePath);
+
+        using (var store = new SqliteKeyValueStore(folder.Path, errors.Add))
+        {
+            Assert.Equal(StoreAccess.NewerVersion, store.Access);
+            Assert.Contains("written by a newer version of the game (schema 2, this one reads 1)", Assert.Single(errors));
+            Assert.False(store.HasKey("k0"));
+            store.SetInt("completed_levels_count", 3);
+        }
+
+        Assert.Equal(original, Snapshot(StorePath));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
@@ -120,9 +146,9 @@ public sealed class StoreRecoveryTests : IDisposable
             case "other schema":
                 Execute("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);");
                 break;
-            case "other version":
+            case "older version":
                 WriteFilledStore();
-                Execute("PRAGMA user_version = 2;");
+                Execute("PRAGMA user_version = 0;");
                 break;
         }
     }

@@ -87,6 +87,35 @@ public abstract class KeyValueStoreContract
     }
 
     [Fact]
+    public void AValueReadAsTheOtherTypeGivesTheDefaultWithOneLogLineUntilWrittenAgain()
+    {
+        var log = new RecordingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Store.SetString("completed_levels_count", "12");
+            Assert.Equal(0, Store.GetInt("completed_levels_count"));
+            Assert.Equal(0, Store.GetInt("completed_levels_count"));
+            Store.SetInt("current_location_name", 3);
+            Assert.Equal("City", Store.GetString("current_location_name", "City"));
+            Assert.Equal(
+            [
+                "Key-value store: \"completed_levels_count\" holds text where a number is read; reading the default 0",
+                "Key-value store: \"current_location_name\" holds a number where text is read; reading the default \"City\"",
+            ], log.Messages(LogLevel.Warning));
+
+            Store.SetInt("completed_levels_count", 4);
+            Store.SetString("completed_levels_count", "x");
+            Assert.Equal(-1, Store.GetInt("completed_levels_count", -1));
+            Assert.Equal(3, log.Messages(LogLevel.Warning).Count());
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
     public void DeleteRemovesOnlyThatKey()
     {
         Store.SetInt("a", 1);

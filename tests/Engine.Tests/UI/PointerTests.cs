@@ -109,6 +109,13 @@ public sealed class PointerTests
         rig.Host.ReleasePointer();
         rig.Host.Step();
         Assert.Equal(["a:down", "a:up", "a:click"], Probe.Log);
+
+        // Two quick clicks inside one frame, on two buttons: each counts, in order, where it happened.
+        Probe.Log.Clear();
+        rig.Host.Runtime.Input.Tap(W(400, 480));
+        rig.Host.Runtime.Input.Tap(W(100, 480));
+        rig.Host.Step();
+        Assert.Equal(["b:down", "b:up", "b:click", "a:down", "a:up", "a:click"], Probe.Log);
     }
 
     [Fact]

@@ -55,6 +55,31 @@ public sealed class GuidMapperTests
         ], read.Log);
     }
 
+    [Theory]
+    [InlineData("Resources/../../../etc/passwd.json", "path leaves the shipped folder")]
+    [InlineData("Resources/Levels/..\\..\\secret.json", "path leaves the shipped folder")]
+    [InlineData("/etc/Resources/passwd.json", "path leaves the shipped folder")]
+    [InlineData("C:/Resources/x.json", "path leaves the shipped folder")]
+    public void A_path_that_leaves_the_shipped_folder_is_refused(string path, string reason)
+    {
+        var read = Read($"{A}{path}\n{B}b.json\n", A, B);
+        Assert.Null(read.Paths[A]);
+        Assert.Equal("b.json", read.Paths[B]);
+        Assert.Contains((LogLevel.Error, $"GUIDMapper.Error {reason} : {A}{path}"), read.Log);
+    }
+
+    [Fact]
+    public void A_line_whose_first_32_characters_are_no_guid_is_reported_and_skipped()
+    {
+        var read = Read($"Resources/Levels/Level 1.json and more\n{B}b.json\n", B);
+        Assert.Equal("b.json", read.Paths[B]);
+        Assert.Equal(
+        [
+            (LogLevel.Error, "GUIDMapper.Error not a GUID : Resources/Levels/Level 1.json and more"),
+            (LogLevel.Info, "GUIDMapper.Parse by : 0.0000000000 miliseconds for 1"),
+        ], read.Log);
+    }
+
     [Fact]
     public void A_missing_map_is_one_error_naming_its_location_and_every_lookup_finds_nothing()
     {

@@ -42,3 +42,20 @@ public sealed class VibrationManagerTests : IDisposable
         Assert.Single(Haptics.Played);
     }
 }
+
+public sealed class RecordingHapticsTests
+{
+    [Fact]
+    public void A_long_session_keeps_only_the_latest_patterns_but_counts_and_announces_them_all()
+    {
+        var haptics = new RecordingHaptics();
+        var heard = 0;
+        haptics.OnPlayed += _ => heard++;
+        var total = RecordingHaptics.Capacity * 40 + 3;
+        for (var i = 0; i < total; i++) haptics.Play(i == total - 1 ? HapticKind.Failure : HapticKind.Selection, false);
+        Assert.Equal(RecordingHaptics.Capacity, haptics.Played.Count);
+        Assert.Equal(HapticKind.Failure, haptics.Played.Last().Pattern);
+        Assert.Equal(total, haptics.Played.TotalCount);
+        Assert.Equal(total, heard);
+    }
+}

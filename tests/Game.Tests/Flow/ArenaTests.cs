@@ -33,16 +33,17 @@ public sealed class ArenaTests : IDisposable
     }
 
     [Fact]
-    public void The_round_ends_on_the_report_after_the_last_enemy_and_only_once()
+    public void The_round_ends_when_every_character_has_reported_and_only_once()
     {
         var ended = 0;
         Level.OnRoundEnded += () => ended++;
         var enemies = Level.Enemies.ToList();
         foreach (var e in enemies) e!.Lose();
-        Assert.Equal(0, ended);
         enemies[0]!.Lose();
-        Assert.Equal(1, ended);
+        Assert.Equal(0, ended);
         Level.Player!.Lose();
+        Assert.Equal(1, ended);
+        enemies[1]!.Lose();
         Assert.Equal(1, ended);
         Assert.Same(enemies[0], Level.FirstFalldownedCharacter);
     }

@@ -87,6 +87,42 @@ public sealed class CharacterAndChairTests : IDisposable
     }
 
     [Fact]
+    public void A_character_that_sat_stays_seated_and_one_that_fell_takes_no_chair()
+    {
+        var player = Level.Player!;
+        var enemy = Level.Enemies[0]!;
+        Watch(player, "player");
+        Watch(enemy, "enemy");
+        // The catapult's push and a chair's trigger in one step, in either order.
+        player.OnTriggerEnter(GameRig.SeatTrigger(ChairSeat(1)));
+        player.Lose();
+        player.Kill();
+        enemy.Lose();
+        enemy.OnTriggerEnter(GameRig.SeatTrigger(ChairSeat(2)));
+        Assert.Equal(["player sat", "enemy fell"], reports);
+        Assert.Null(Chair(2).Owner);
+        Assert.True(Level.IsPlayerReachChair);
+        Assert.False(player.HasFallen);
+    }
+
+    [Fact]
+    public void Each_character_counts_once_towards_the_end_of_the_round()
+    {
+        var ended = 0;
+        Level.OnRoundEnded += () => ended++;
+        var sitter = Level.Enemies[0]!;
+        sitter.OnTriggerEnter(GameRig.SeatTrigger(ChairSeat(1)));
+        Level.Player!.OnTriggerEnter(GameRig.SeatTrigger(ChairSeat(1)));
+        Level.Enemies[1]!.Lose();
+        Level.Enemies[1]!.Lose();
+        game.StepSeconds(2.1f);
+        Assert.Equal(3, Level.ReachCount);
+        Assert.Equal(0, ended);
+        Level.Enemies[2]!.Lose();
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
     public void Setting_the_same_owner_again_still_announces_it()
     {
         var changes = 0;

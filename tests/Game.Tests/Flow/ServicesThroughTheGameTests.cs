@@ -71,9 +71,14 @@ public sealed class ServicesThroughTheGameTests : IDisposable
         Assert.Equal(rounds, Progressions(ProgressionStatus.Start).Count());
         Assert.NotEmpty(Progressions(ProgressionStatus.Fail));
         Assert.All(Progressions(ProgressionStatus.Fail), p => Assert.Equal("level0", p));
-        Assert.Equal([StorePage], OpenedUrls);
+        // The store page is not opened unasked: the prompt asks, and its rate button (pressed by the
+        // presser) opens it.
+        Assert.True(ReviewPrompt.Instance.IsShown);
+        Assert.Empty(OpenedUrls);
 
         Assert.True(presser.Continue());
+        Assert.False(ReviewPrompt.Instance.IsShown);
+        Assert.Equal([StorePage], OpenedUrls);
         Assert.Equal(["level1"], Progressions(ProgressionStatus.Complete));
         WinLevel();
         Assert.True(presser.Continue());

@@ -114,6 +114,18 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_inside_one_frame_is_a_hold_of_zero_length_and_the_next_button_click_counts_too()
+    {
+        game.Host.Runtime.Input.Tap(new Vector2(270, 480));
+        game.Step();
+        Assert.Equal([EventKeys.GameDraggingStart, EventKeys.GameDraggingEnd], keys.Keys);
+        Assert.False(Screen.inputArea!.ActiveSelf);
+        Assert.All(Level.Enemies, e => Assert.True(e!.moveComponent!.IsMoving));
+        FinishRoundAndContinue();
+        Assert.Equal(1, Level.RoundCount);
+    }
+
+    [Fact]
     public void Idle_hint_shows_until_the_press_and_each_press_reports_the_level_start()
     {
         var idle = Screen.idleObjects[0];

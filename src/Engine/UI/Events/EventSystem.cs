@@ -1,7 +1,8 @@
 namespace Tunora.Engine.UI;
 
 /// <summary>
-/// Turns the engine's pointer into interface events once per frame: a press goes to the nearest
+/// Turns the engine's pointer into interface events once per frame, every press and release of the
+/// frame in the order they came (a click shorter than a frame is a press, a release and a click): a press goes to the nearest
 /// <see cref="IPointerDownHandler"/> above the top-most graphic under the pointer (or, failing one, the
 /// nearest click handler), which takes the press; the release goes to the object that took it, wherever
 /// the pointer is; a click follows when the release happens over the same click handler. A pointer
@@ -30,14 +31,16 @@ public sealed class EventSystem : Component
     {
         if (Current != this) return;
         var input = Runtime.Current.Input;
-        var position = input.PointerPosition;
-        if (input.PointerPressedThisFrame)
+        foreach (var e in input.Events)
         {
-            if (press != null) Release(position, click: false);
-            Press(position);
+            if (e.Kind == InputEventKind.PointerDown)
+            {
+                if (press != null) Release(e.Position, click: false);
+                Press(e.Position);
+            }
+            else if (e.Kind == InputEventKind.PointerUp && press != null) Release(e.Position, click: true);
         }
-        if (press != null && (input.PointerReleasedThisFrame || !input.PointerHeld))
-            Release(position, click: input.PointerReleasedThisFrame);
+        if (press != null && !input.PointerHeld) Release(input.PointerPosition, click: false);
     }
 
     void Press(System.Numerics.Vector2 position)

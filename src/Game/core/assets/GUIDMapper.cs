@@ -7,8 +7,10 @@ namespace Tunora.Game.Core;
 /// <summary>
 /// GUID → project path of the content shipped with the game, read once per run from the "guids" file
 /// that the build writes into the shipped-files folder. Each line is a 32-character GUID immediately
-/// followed by the path. A line too short to hold a GUID, or a GUID met a second time, is logged and
-/// skipped (the first entry stands), so one bad line never costs the rest of the map.
+/// followed by the path. A line too short to hold a GUID, a GUID that is not 32 hexadecimal digits, a
+/// path that leaves the project's folder (an absolute path, a ".." step), or a GUID met a second time is
+/// logged and skipped (the first entry stands), so one bad line never costs the rest of the map and no
+/// line can make a link load from outside the shipped content.
 /// </summary>
 public static class GUIDMapper
 {
@@ -84,10 +86,20 @@ public static class GUIDMapper
                 continue;
             }
             var guid = line[..GUID_LENGTH];
-            if (!GuidMap.TryAdd(guid, line[GUID_LENGTH..]))
+            var path = line[GUID_LENGTH..];
+            if (!guid.All(char.IsAsciiHexDigit))
+                Log.Error("GUIDMapper.Error not a GUID : " + line);
+            else if (LeavesFolder(path))
+                Log.Error("GUIDMapper.Error path leaves the shipped folder : " + line);
+            else if (!GuidMap.TryAdd(guid, path))
                 Log.Error("GUIDMapper.Error duplicate GUID : " + guid);
         }
     }
+
+    /// <summary>An absolute path, or one with a ".." step (either slash), points outside the content.</summary>
+    static bool LeavesFolder(string path) =>
+        path.StartsWith('/') || path.StartsWith('\\') || path.Contains(':', StringComparison.Ordinal)
+        || path.Split('/', '\\').Any(step => step.Trim() == "..");
 
     internal static string ParseReport(double elapsedMilliseconds, int count) =>
         "GUIDMapper.Parse by : " + elapsedMilliseconds.ToString("f10", CultureInfo.InvariantCulture) + " miliseconds for " + count;

@@ -6,14 +6,19 @@ namespace Tunora.Game.Feedback;
 public readonly record struct HapticRecord(HapticKind Pattern, bool FallBackToVibration, float RealTime);
 
 /// <summary>
-/// Haptics where there is no haptic hardware (headless runs, the desktop): every requested pattern is
-/// recorded, and listeners (a camera shake on the desktop, tests) hear of it.
+/// Haptics where there is no haptic hardware (headless runs, the desktop): the latest requested patterns
+/// are kept for a tester to read (the turning arena asks several times a second, so a long session
+/// keeps only the last <see cref="Capacity"/>), and listeners (a camera shake on the desktop, tests)
+/// hear of every one.
 /// </summary>
 public sealed class RecordingHaptics : IHaptics
 {
-    readonly List<HapticRecord> played = [];
+    public const int Capacity = 256;
 
-    public IReadOnlyList<HapticRecord> Played => played;
+    readonly RecentItems<HapticRecord> played = new(Capacity);
+
+    /// <summary>The latest patterns, oldest first; <see cref="RecentItems{T}.TotalCount"/> counts them all.</summary>
+    public RecentItems<HapticRecord> Played => played;
 
     public event Action<HapticRecord>? OnPlayed;
 

@@ -29,11 +29,14 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
     Coroutine? slipDelay;
     bool isCharacterActive = true;
     bool isMovingToChair;
+    bool hasFallen;
 
     public AnimationController? AnimationController => animationController;
     public IMovable? MovableObject => moveComponent;
     public bool IsCharacterActive => isCharacterActive;
     public bool IsMovingToChair => isMovingToChair;
+    /// <summary>The character has fallen this round; it takes no chair any more.</summary>
+    public bool HasFallen => hasFallen;
 
     protected override void OnEnable()
     {
@@ -88,9 +91,23 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
         activeRoutines.Add(handle);
     }
 
-    /// <summary>Falls limp and reports it; every call reports again.</summary>
+    /// <summary>
+    /// Falls limp and reports it; every call reports again. A character that has started to sit stays
+    /// seated: what meets it in the step it sat down (the catapult's push, a hole) comes too late. Only an
+    /// enemy losing its chair to the player falls from a seat (<see cref="FallFromSeat"/>).
+    /// </summary>
     public virtual void Lose()
     {
+        if (isMovingToChair) return;
+        Fall();
+    }
+
+    /// <summary>Thrown off the chair it sat on.</summary>
+    protected void FallFromSeat() => Fall();
+
+    void Fall()
+    {
+        hasFallen = true;
         Disable(true);
         OnFallDown?.Invoke(this);
     }
@@ -132,7 +149,7 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!isCharacterActive) return;
+        if (!isCharacterActive || hasFallen) return;
         if (other.GameObject.Layer != LayerUtils.GetLayer(LayerNames.ChairLayerName) || isMovingToChair) return;
         var jumped = other.GetComponentInParent<IJumpedObstacle>();
         var owned = other.GetComponentInParent<IOneOwnerObstacle>();

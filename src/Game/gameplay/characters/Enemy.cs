@@ -29,6 +29,6 @@ public sealed class Enemy : Character
 
     void ChairOnOnOwnerChanged()
     {
-        if (Exists(GameObject)) Lose();
+        if (Exists(GameObject)) FallFromSeat();
     }
 }

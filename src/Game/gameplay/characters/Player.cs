@@ -20,6 +20,7 @@ public sealed class Player : Character
 
     public override void Lose()
     {
+        if (IsMovingToChair) return;
         base.Lose();
         VibrationManager.Instance.Haptic(HapticKind.Failure);
     }

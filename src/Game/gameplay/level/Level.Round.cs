@@ -158,20 +158,20 @@ public sealed partial class Level
     {
         NoteReport(character);
         TryRememberCharacter(character);
-        IncrementReachCount();
+        IncrementReachCount(character);
     }
 
     void PlayerOnOnFallDown(Character character)
     {
         NoteReport(character);
         TryRememberCharacter(character);
-        IncrementReachCount();
+        IncrementReachCount(character);
     }
 
     void EnemyOnOnReachChair(Character character)
     {
         NoteReport(character);
-        IncrementReachCount();
+        IncrementReachCount(character);
     }
 
     void PlayerOnOnReachChair(Character character)
@@ -182,7 +182,7 @@ public sealed partial class Level
         // falls due after this arena is gone must leave it alone.
         DelayManager.Instance.ExecuteInTime(PlayerReportDelay, () =>
         {
-            if (Exists(this)) IncrementReachCount();
+            if (Exists(this)) IncrementReachCount(character);
         });
     }
 
@@ -194,8 +194,14 @@ public sealed partial class Level
 
     void TryRememberCharacter(Character character) => firstFalldownedCharacter ??= character;
 
-    void IncrementReachCount()
+    /// <summary>
+    /// Counts a character's first report: an enemy thrown off its chair after sitting, or a character
+    /// told to fall twice, has already been counted, and counting it again would end the round while
+    /// others are still running.
+    /// </summary>
+    void IncrementReachCount(Character character)
     {
+        if (!counted.Add(character)) return;
         var k = reachCount;
         reachCount = k + 1;
         if (k != enemies.Count) return;

@@ -55,6 +55,7 @@ public sealed partial class Level : Component, ILevel
     readonly List<Portal> portals = [];
     Character? firstFalldownedCharacter;
     int reachCount;
+    readonly HashSet<Character> counted = [];
     int roundCount;
     bool isPlayerReachChair;
     RoundPhase phase;
@@ -130,6 +131,7 @@ public sealed partial class Level : Component, ILevel
     {
         firstFalldownedCharacter = null;
         reachCount = 0;
+        counted.Clear();
         phase = RoundPhase.Idle;
         ForgetReports();
         if (levelCenter != null) levelCenter.Forward = Vector3.UnitZ;

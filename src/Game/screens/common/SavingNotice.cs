@@ -16,7 +16,8 @@ public sealed class SavingNotice : Component
 
     protected override void Update()
     {
-        if (told || PlayerPrefs.IsSaving) return;
+        // A store that never had the file to save to (held, read-only, newer) is told of by StoreAccessNotice.
+        if (told || PlayerPrefs.IsSaving || PlayerPrefs.Access != StoreAccess.Writable) return;
         told = true;
         NoticeBanner.Instance.Show(Message, ShowSeconds);
     }

@@ -5,7 +5,10 @@ using Tunora.Game.State;
 
 namespace Tunora.Game.Services;
 
-/// <summary>Sends the player to the game's store page once: after the first won level.</summary>
+/// <summary>
+/// Asks the player once, after the first won level, to rate the game on its store page. The page is
+/// not opened unasked: <see cref="ReviewPrompt"/> shows the question, and its button opens the page.
+/// </summary>
 public sealed class ReviewManager : SingletonComponent<ReviewManager>
 {
     public const string StoreAddressPrefix = "market://details?id=";
@@ -14,6 +17,6 @@ public sealed class ReviewManager : SingletonComponent<ReviewManager>
     {
         if (StatisticsManager.Instance.CompletedLevelsCount != 1) return;
         if (!level.IsLastRound || !level.IsPlayerReachChair) return;
-        Application.OpenUrl(StoreAddressPrefix + Application.Identifier);
+        ReviewPrompt.Instance.Show(StoreAddressPrefix + Application.Identifier);
     }
 }
