@@ -66,7 +66,7 @@ public static class FrameFigures
         store.SetInt(PrefsKeys.CompletedLevelsCount, level - 1);
         using var game = new HeadlessGame(seed: 1, store);
         game.Host.Runtime.Renderer = probe;
-        var presser = new ResultScreenPresser(game.Host, options.FrameDelta);
+        var presser = new ResultScreenPresser(game.Host, options.FrameDelta, game.Adverts);
         var bot = new SimulationBot(BotStrategy.Timed, 1, options.MaxHoldSeconds);
         string? result = null;
         LevelManager.Instance.OnRoundResult += (screen, _) => result = screen;

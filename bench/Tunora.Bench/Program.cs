@@ -15,6 +15,13 @@ if (args is ["frames", ..])
     return;
 }
 
+// "advert-frames [frames]" times the game screen's frames against a rewarded video's over it (needs a display).
+if (args is ["advert-frames", ..])
+{
+    AdvertFrames.Run(args[1..]);
+    return;
+}
+
 // "memory-soak [rounds] [seed]" prints the live heap and the scene's object count over a long headless run.
 if (args is ["memory-soak", ..])
 {

@@ -33,7 +33,7 @@ public class SimulationBenchmarks
         store.SetInt(PrefsKeys.CompletedLevelsCount, Level - 1);
         game = new HeadlessGame(seed: 1, store);
         player = new RoundPlayer(game, Options);
-        presser = new ResultScreenPresser(game.Host, Options.FrameDelta);
+        presser = new ResultScreenPresser(game.Host, Options.FrameDelta, game.Adverts);
         bot = new SimulationBot(BotStrategy.Timed, 1, Options.MaxHoldSeconds);
     }
 

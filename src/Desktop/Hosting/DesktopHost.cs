@@ -108,6 +108,7 @@ public sealed class DesktopHost
             notifications = DesktopNotifications.ForSession(dataFolder, notifier);
             LocalNotificationsSdk.Instance.Backend = notifications;
             if (options.NoReminders && RemindersSwitch.Instance.IsOn) RemindersSwitch.Instance.Switch(false);
+            AdMediation.Sdk = new HouseAdvertNetwork(engine.Options.Seed);
             engine.Audio = RaylibAudioBackend.Open();
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
             renderer = new RaylibRenderer(engine);

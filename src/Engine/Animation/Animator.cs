@@ -15,6 +15,9 @@ public sealed class Animator : Component
     /// </summary>
     public AnimatorCullingMode CullingMode;
 
+    /// <summary>Plays on real time, so that it moves while game time stands still (a picture in an advert).</summary>
+    public bool UnscaledTime;
+
     [SerializeField] RuntimeAnimatorController? controller;
     [SerializeField] float speed = 1f;
 
@@ -98,7 +101,7 @@ public sealed class Animator : Component
         next = -1;
     }
 
-    protected internal override void Update() => Advance(Time.DeltaTime);
+    protected internal override void Update() => Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     protected internal override void OnDisable()
     {

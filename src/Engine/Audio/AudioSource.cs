@@ -90,7 +90,7 @@ public sealed class AudioSource : Component
 
     IAudioVoice Voice => voice ??= Runtime.Current.Audio.CreateVoice();
 
-    void ApplyGain() => voice?.SetGain(mute ? 0f : volume);
+    internal void ApplyGain() => voice?.SetGain(mute ? 0f : volume * AudioListener.Volume);
 
     protected internal override void OnDestroy()
     {

@@ -77,6 +77,9 @@ public sealed partial class Runtime
     /// <summary>Where sound goes; headless keeps the state only. The desktop replaces it before the game starts.</summary>
     public Audio.IAudioBackend Audio { get; set; } = new Audio.HeadlessAudioBackend();
 
+    /// <summary>The listener's volume (<see cref="Audio.AudioListener"/>).</summary>
+    internal float ListenerVolume { get; set; } = 1f;
+
     /// <summary>Where videos are decoded; headless only probes them. The desktop replaces it before the game starts.</summary>
     public Video.IVideoBackend Video { get; set; } = new Video.HeadlessVideoBackend();
 

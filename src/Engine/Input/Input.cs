@@ -12,4 +12,15 @@ public static class Input
     public static bool PointerPressed => State.PointerPressedThisFrame;
     public static bool PointerReleased => State.PointerReleasedThisFrame;
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    /// <summary>A key press as the reader sees it (see <see cref="CaptureKeys"/>).</summary>
+    public static bool GetKeyDown(Key key, object reader) => State.GetKeyDown(key, reader);
+
+    /// <summary>Keys go only to <paramref name="owner"/> until it releases them; others read none.</summary>
+    public static void CaptureKeys(object owner) => State.KeyCapture = owner;
+
+    public static void ReleaseKeys(object owner)
+    {
+        if (State.KeyCapture == owner) State.KeyCapture = null;
+    }
 }

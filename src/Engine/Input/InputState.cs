@@ -75,7 +75,18 @@ public sealed class InputState
 
     public void PressKey(Key key) => queued.Add(InputEvent.KeyDown(key));
 
-    public bool GetKeyDown(Key key)
+    /// <summary>
+    /// While set, key presses go only to this owner (a full-window overlay such as an advert); everything
+    /// else reads no key at all.
+    /// </summary>
+    public object? KeyCapture { get; set; }
+
+    public bool GetKeyDown(Key key) => KeyCapture == null && KeyPressedThisFrame(key);
+
+    /// <summary>A key press as <paramref name="reader"/> sees it: the holder of the capture sees its keys.</summary>
+    public bool GetKeyDown(Key key, object reader) => (KeyCapture == null || KeyCapture == reader) && KeyPressedThisFrame(key);
+
+    bool KeyPressedThisFrame(Key key)
     {
         foreach (var e in thisFrame)
             if (e.Kind == InputEventKind.KeyDown && e.Key == key) return true;

@@ -35,6 +35,7 @@ public sealed class GameContent
             registry.Register(path, () => LevelTemplateBuilder.Build(Path.GetFileName(path), LoadDescription(registry, path), Arena));
         ScreensContent.Register(registry);
         registry.Register(ReviewPromptTemplate.ResourcePath, () => ReviewPromptTemplate.Build());
+        AdvertContent.Register(registry);
         WorldContent.Register(registry);
     }
 

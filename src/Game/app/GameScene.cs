@@ -24,6 +24,9 @@ public static class GameScene
     public const string SettingsFolder = "Settings/";
 
     /// <summary>Where the default camera looks from: behind the player's spawn, high enough to see the whole ring.</summary>
+    /// <summary>No interstitial within this many seconds of game time after an advert started.</summary>
+    public const float TimeBetweenAds = 30f;
+
     public static readonly Vector3 CameraPosition = new(0, 10f, -12.2f);
     public static readonly Vector3 CameraTarget = new(0, 0, 0.9f);
 
@@ -68,6 +71,9 @@ public static class GameScene
 
         new GameObject(nameof(ConfigController)).AddComponent<ConfigController>();
         VideoWindowLayout.Build();
+
+        // Found by its base's name when the game manager first asks for the advert facade.
+        new GameObject(nameof(AdvertisementManager)).AddComponent<GameAdvertisementManager>().timeBetweenAds = TimeBetweenAds;
 
         var music = new GameObject(nameof(MusicManager));
         var source = music.AddComponent<AudioSource>();

@@ -7,6 +7,7 @@ using Tunora.Game.App;
 using Tunora.Game.Core;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
+using Tunora.Game.Services;
 
 namespace Tunora.Game.Headless;
 
@@ -23,11 +24,19 @@ public sealed class HeadlessGame : IDisposable
     {
         Host = new HeadlessHost(seed, frameDelta, store: store, rethrow: rethrow);
         if (resourcesFolder != null) Host.Runtime.Resources.RootFolder = resourcesFolder;
+        Adverts = new HouseAdvertNetwork(seed ^ AdvertSeedSalt);
+        AdMediation.Sdk = Adverts;
         GameScene.Boot(Host.Runtime, renderMusicInBackground);
         Host.Step();
     }
 
+    /// <summary>Keeps the advert network's draws apart from the game's.</summary>
+    const int AdvertSeedSalt = 0xAD5;
+
     public HeadlessHost Host { get; }
+
+    /// <summary>The house-advert network the game's adverts come from, as on the desktop.</summary>
+    public HouseAdvertNetwork Adverts { get; }
 
     public Level? Level => LevelManager.Instance.CurrentLevel;
 

@@ -9,23 +9,32 @@ namespace Tunora.Game.Headless;
 /// <summary>
 /// Answers the result screens as a player would, by pressing their buttons: continue (or skip) on the
 /// result, open and claim the reward chest, acknowledge a new location, rate the game when asked (the
-/// review prompt covers everything), until the game screen is back.
+/// review prompt covers everything), until the game screen is back. Adverts are watched to their end. A
+/// button that plays a video is pressed once a video is ready: a press without one is refused and
+/// leaves the screen as it was.
 /// </summary>
-public sealed class ResultScreenPresser(HeadlessHost host, float frameDelta)
+public sealed class ResultScreenPresser(HeadlessHost host, float frameDelta, HouseAdvertNetwork adverts)
 {
-    /// <summary>Enough for the chest's opening and the fades; a screen that never gives way is a fault.</summary>
-    const float PatienceSeconds = 30f;
+    /// <summary>Enough for the chest's opening, the fades and a few video loads; adverts watched do not count.</summary>
+    const float PatienceSeconds = 60f;
 
     public int ChestsOpened { get; private set; }
     public int LocationsAnnounced { get; private set; }
+    public int AdvertsWatched { get; private set; }
 
     /// <summary>Presses through the screens; false if the game screen did not come back in time.</summary>
     public bool Continue(bool skip = false)
     {
         var screens = ScreensManager.Instance;
         var pressedResult = false;
-        for (var frames = 0; frames < PatienceSeconds / frameDelta; frames++)
+        for (var frames = 0; frames < PatienceSeconds / frameDelta;)
         {
+            if (adverts.Showing != null)
+            {
+                WatchAdvert();
+                continue;
+            }
+            frames++;
             if (ReviewPrompt.HasInstance && ReviewPrompt.Instance.IsShown)
                 host.Tap(ReviewPrompt.Instance.rateButton!);
             else if (Visible(screens.GetScreen<NewLocationScreen>()) is { } announcement)
@@ -37,9 +46,15 @@ public sealed class ResultScreenPresser(HeadlessHost host, float frameDelta)
                 PressChest(chest);
             else if (!pressedResult && CurrentResult(screens) is { } result)
             {
-                var button = skip && result is ResultLoseScreen lose ? lose.skipButton : result.continueButton;
-                host.Tap(button!);
-                pressedResult = true;
+                var lose = result as ResultLoseScreen;
+                var button = skip && lose != null ? lose.skipButton : result.continueButton;
+                // Retrying the round and skipping the level each play a video.
+                if (lose != null && !VideoReady) host.Step();
+                else
+                {
+                    host.Tap(button!);
+                    pressedResult = true;
+                }
             }
             else if (pressedResult && screens.GetCurrentScreen<GameScreen>() != null && screens.ShowedPopups.Count == 0)
                 return true;
@@ -50,6 +65,12 @@ public sealed class ResultScreenPresser(HeadlessHost host, float frameDelta)
         return false;
     }
 
+    void WatchAdvert()
+    {
+        AdvertsWatched++;
+        while (adverts.Showing != null) host.Step();
+    }
+
     void PressChest(ProgressChestScreen chest)
     {
         if (Active(chest.openButton))
@@ -57,9 +78,11 @@ public sealed class ResultScreenPresser(HeadlessHost host, float frameDelta)
             ChestsOpened++;
             host.Tap(chest.openButton!);
         }
-        else if (Active(chest.claimButton)) host.Tap(chest.claimButton!);
+        else if (Active(chest.claimButton) && VideoReady) host.Tap(chest.claimButton!);
         else host.Step();
     }
+
+    static bool VideoReady => AdvertisementManager.Instance.CurrentAdvertisement.IsVideoReady;
 
     static ResultBase? CurrentResult(ScreensManager screens) =>
         (ResultBase?)screens.GetCurrentScreen<ResultWinStageScreen>() ?? (ResultBase?)screens.GetCurrentScreen<ResultWinScreen>() ?? screens.GetCurrentScreen<ResultLoseScreen>();

@@ -26,7 +26,7 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
         var built = wallSeconds();
         var bot = new SimulationBot(options.Bot, options.Seed ^ BotSeedSalt, options.MaxHoldSeconds);
         using var player = new RoundPlayer(game, options);
-        var presser = new ResultScreenPresser(game.Host, options.FrameDelta);
+        var presser = new ResultScreenPresser(game.Host, options.FrameDelta, game.Adverts);
         var shopper = options.Shop ? new SimulationShopper(game.Host) : null;
         var levels = new List<SimulationLevelTotals>();
         var stuck = 0;
@@ -45,7 +45,7 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
         var simulated = (double)Time.FrameCount * options.FrameDelta;
         var statistics = StatisticsManager.Instance;
         var progress = new SimulationProgress(statistics.GetCurrency(CurrencyType.Coins), statistics.CompletedLevelsCount,
-            statistics.OpenedLocations.Count, presser.ChestsOpened);
+            statistics.OpenedLocations.Count, presser.ChestsOpened, presser.AdvertsWatched);
         return new SimulationSummary(options.Bot, options.Seed, levels, stuck, simulated, wallSeconds() - start) { Failure = failure, Progress = progress, BootSeconds = built - start, Purchases = shopper?.Purchases };
     }
 

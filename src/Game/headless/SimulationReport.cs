@@ -13,7 +13,7 @@ public sealed record SimulationLevelTotals(int Level, string LevelName, int Roun
 }
 
 /// <summary>What the player has at the end of a run.</summary>
-public sealed record SimulationProgress(int Coins, int CompletedLevels, int LocationsOpened, int ChestsOpened);
+public sealed record SimulationProgress(int Coins, int CompletedLevels, int LocationsOpened, int ChestsOpened, int AdvertsWatched);
 
 /// <summary>The totals of a simulation run; everything but the wall time is the same for the same seed.</summary>
 public sealed record SimulationSummary(
@@ -33,8 +33,8 @@ public sealed record SimulationSummary(
     public double PlaySpeed => WallSeconds > BootSeconds ? SimulatedSeconds / (WallSeconds - BootSeconds) : 0;
     /// <summary>Why the run ended before its last level; none when it played them all.</summary>
     public string? Failure { get; init; }
-    /// <summary>The player's progress at the end: coins, levels counted as completed, locations opened, chests opened.</summary>
-    public SimulationProgress Progress { get; init; } = new(0, 0, 0, 0);
+    /// <summary>The player's progress at the end: coins, levels counted as completed, locations opened, chests opened, adverts watched.</summary>
+    public SimulationProgress Progress { get; init; } = new(0, 0, 0, 0, 0);
     /// <summary>What the shopper bought; none when the run did not shop.</summary>
     public SimulationPurchases? Purchases { get; init; }
 }
@@ -90,6 +90,7 @@ public static class SimulationReport
         w.WriteNumber("completedLevels", s.Progress.CompletedLevels);
         w.WriteNumber("locationsOpened", s.Progress.LocationsOpened);
         w.WriteNumber("chestsOpened", s.Progress.ChestsOpened);
+        w.WriteNumber("advertsWatched", s.Progress.AdvertsWatched);
         if (s.Purchases is { } bought)
         {
             w.WriteNumber("modelsBought", bought.Models);

@@ -41,6 +41,9 @@ public sealed class SceneHarness : IDisposable
     public Runtime Runtime { get; }
     public RaylibRenderer Renderer { get; }
 
+    /// <summary>Runs before every frame drawn (a test feeding the real mouse in).</summary>
+    public Action? BeforeFrame { get; set; }
+
     public Camera AddCamera(Vector3 position, Vector3 lookAt, EngineColor? background = null)
     {
         var camera = new GameObject("Camera").AddComponent<Camera>();
@@ -76,6 +79,7 @@ public sealed class SceneHarness : IDisposable
         for (var i = 0; i < frames; i++)
         {
             clock.Advance(1.0 / 60);
+            BeforeFrame?.Invoke();
             BeginDrawing();
             Runtime.Frame();
             if (i == frames - 1) image = Screenshot.Capture();

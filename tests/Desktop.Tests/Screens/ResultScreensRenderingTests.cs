@@ -27,6 +27,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         Log.AddSink(errors);
         try
         {
+            AdMediation.Sdk = new HouseAdvertNetwork(seed: 1);
             GameScene.Boot(scene.Runtime);
             ShowEach(scene, "portrait");
             // A landscape window widens the canvas; everything stays in its middle column.

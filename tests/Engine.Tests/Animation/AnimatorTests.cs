@@ -22,6 +22,21 @@ public sealed class AnimatorTests : IDisposable
         entryState: "Dance");
 
     [Fact]
+    public void With_game_time_stopped_only_an_animator_on_real_time_plays_on()
+    {
+        var animator = f.Add(Machine(new AnimatorTransition("Dance", "Run", "Go", Duration: 0.4f)));
+        f.Host.Step();
+        animator.SetTrigger("Go");
+        Time.TimeScale = 0;
+        f.Host.Step(2);
+        Assert.True(animator.IsInTransition);
+        Assert.Equal(0, animator.TransitionWeight);
+        animator.UnscaledTime = true;
+        f.Host.Step(2);
+        Assert.Equal(0.5f, animator.TransitionWeight, 3);
+    }
+
+    [Fact]
     public void Starts_in_the_entry_state_and_follows_triggers_from_that_state_only()
     {
         var animator = f.Add(Machine(

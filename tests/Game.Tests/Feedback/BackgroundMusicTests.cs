@@ -5,6 +5,7 @@ using Tunora.Game.App;
 using Tunora.Game.Core;
 using Tunora.Game.Feedback;
 using Tunora.Game.Gameplay;
+using Tunora.Game.Services;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Tests.Feedback;
@@ -16,6 +17,7 @@ public sealed class BackgroundMusicTests : IDisposable
 
     public BackgroundMusicTests()
     {
+        AdMediation.Sdk = new HouseAdvertNetwork(seed: 2);
         GameScene.Boot(host.Runtime, renderMusicInBackground: true);
         host.Step();
     }

@@ -25,7 +25,7 @@ public sealed class ServicesThroughTheGameTests : IDisposable
     public ServicesThroughTheGameTests()
     {
         player = new RoundPlayer(game, Options);
-        presser = new ResultScreenPresser(game.Host, Options.FrameDelta);
+        presser = new ResultScreenPresser(game.Host, Options.FrameDelta, game.Adverts);
     }
 
     public void Dispose()

@@ -4,7 +4,8 @@ namespace Tunora.Game.Tests.Levels;
 
 /// <summary>
 /// Thirty levels from a fresh install, the result screens answered by their buttons: the counters follow
-/// the rules of the win screen, the reward chest (every second level) and the location bar (every fifth).
+/// the rules of the win screen, the reward chest (every second level) and the location bar (every fifth),
+/// with the house network's adverts watched on the way.
 /// </summary>
 public sealed class WholeLoopTests
 {
@@ -28,5 +29,7 @@ public sealed class WholeLoopTests
         Assert.Equal(1 + won / 5, summary.Progress.LocationsOpened);
         // Each won level pays R on the screen and R more on continue; the bar and chest steps add more.
         Assert.True(summary.Progress.Coins >= 2 * Reward * won, $"{summary.Progress.Coins} coins for {won} won levels");
+        // Each chest's prize is claimed behind a video, watched to its end; interstitials come on top.
+        Assert.True(summary.Progress.AdvertsWatched > summary.Progress.ChestsOpened, $"{summary.Progress.AdvertsWatched} adverts for {summary.Progress.ChestsOpened} chests");
     }
 }

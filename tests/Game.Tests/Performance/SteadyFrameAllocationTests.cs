@@ -37,7 +37,7 @@ public sealed class SteadyFrameAllocationTests
         VibrationManager.Instance.Haptics = new NoHaptics();
         var options = new SimulationOptions();
         using var player = new RoundPlayer(game, options);
-        var presser = new ResultScreenPresser(game.Host, options.FrameDelta);
+        var presser = new ResultScreenPresser(game.Host, options.FrameDelta, game.Adverts);
         var bot = new SimulationBot(BotStrategy.Timed, 1, options.MaxHoldSeconds);
         // Two rounds fill the pools and lists that grow once.
         for (var round = 0; round < 2; round++)

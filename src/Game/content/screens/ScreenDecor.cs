@@ -76,6 +76,22 @@ public static class ScreenDecor
         return rays;
     }
 
+    /// <summary>
+    /// A chunky button that plays a rewarded video before it does its work: the play icon beside the
+    /// caption and a "VIDEO" tag on its corner tell the player so before the press.
+    /// </summary>
+    public static Button VideoButton(RectTransform node, Color colour, string caption, float fontSize)
+    {
+        var button = ChunkyButton(node, colour, caption, UiSpriteLibrary.Get("IconPlay"), fontSize);
+        var tag = Node("VideoTag", node.Transform, Vector2.One, new Vector2(0.5f), new Vector2(-40, -4), new Vector2(100, 32));
+        tag.Transform.LocalRotation = MathUtil.Euler(0, 0, -8);
+        Picture(tag, UiSpriteLibrary.Get("Pill"), UiPalette.Yellow, ImageType.Sliced);
+        var label = Label(Stretch("Text", tag.Transform, 8, 3, 8, 3), "VIDEO", 20, color: UiPalette.Outline);
+        label.OutlineWidth = 0;
+        label.ShadowOffset = Vector2.Zero;
+        return button;
+    }
+
     /// <summary>A plain caption that works as a button (a quiet "no, thanks").</summary>
     public static Button TextButton(RectTransform node, string caption, float fontSize)
     {

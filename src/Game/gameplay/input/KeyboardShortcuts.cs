@@ -5,12 +5,15 @@ using Tunora.Game.Screens;
 namespace Tunora.Game.Gameplay;
 
 /// <summary>
-/// The keys a desktop player expects: M switches the music; Esc closes the popup on top, or else the screen on top that has a close button (a shop), or else opens
-/// (and closes) the settings panel, and the game stands still while that panel is open.
+/// The keys a desktop player expects: M switches the music; Esc closes the popup on top, or else the
+/// screen on top that has a close button (a shop), or else opens (and closes) the settings panel, and
+/// the game stands still while that panel is open. An overlay that takes the keys (an advert) keeps
+/// them from here.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
     SettingsController? settings;
+    bool settingsWereOpen;
 
     protected override void Update()
     {
@@ -22,7 +25,11 @@ public sealed class KeyboardShortcuts : Component
             else MusicManager.Instance.SwitchVolumeAvailability();
         }
         if (Input.GetKeyDown(Key.Escape)) Escape();
-        Time.TimeScale = Exists(settings) && settings.IsSettingsOpen ? 0f : 1f;
+        // Written only when the panel opens or closes: an advert stops game time on its own.
+        var settingsOpen = Exists(settings) && settings.IsSettingsOpen;
+        if (settingsOpen == settingsWereOpen) return;
+        settingsWereOpen = settingsOpen;
+        Time.TimeScale = settingsOpen ? 0f : 1f;
     }
 
     void Escape()

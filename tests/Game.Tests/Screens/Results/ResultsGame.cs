@@ -47,7 +47,8 @@ public sealed class ResultsGame : IDisposable
     {
         Host = new HeadlessHost(seed: 5, frameDelta: 0.05f);
         GameScene.Boot(Host.Runtime);
-        // Found by name when the game first asks for its advert facade.
+        // Takes the place of the scene's facade, found by name when the game first asks for it.
+        EngineObject.DestroyImmediate(GameObject.Find(nameof(AdvertisementManager)));
         Ads = new GameObject(nameof(AdvertisementManager)).AddComponent<CountingAdvertisementManager>();
         Ads.Backend = videosRefused ? new ScriptedAdvertisement() : new DummyAdvertisement();
         Host.Step();

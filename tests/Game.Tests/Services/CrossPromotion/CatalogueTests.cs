@@ -119,9 +119,9 @@ public sealed class CatalogueTests
         Assert.Equal(1, rig.Server.RequestsOf(PromoRig.CataloguePath));
 
         rig.ServeCatalogue("a b");
-        rig.Sdk.LoadRewardedVideo();
+        rig.Sdk.RaiseVideoLoaded("rewarded-unit");
         Assert.True(rig.Host.StepUntilOutside(() => ConfigController.VideoAds != null));
-        rig.Sdk.LoadRewardedVideo();
+        rig.Sdk.RaiseVideoLoaded("rewarded-unit");
         rig.Host.Step(30);
         Assert.Equal(2, rig.Server.RequestsOf(PromoRig.CataloguePath));
         Assert.Equal(0, rig.Sdk.Listeners);
@@ -139,7 +139,7 @@ public sealed class CatalogueTests
         rig.StartController();
         Assert.True(rig.Host.StepUntilOutside(() => rig.Lines(LogLevel.Error).Any()));
         Assert.StartsWith("Getting video ads error: ", Assert.Single(rig.Lines(LogLevel.Error)));
-        rig.Sdk.LoadRewardedVideo();
+        rig.Sdk.RaiseVideoLoaded("rewarded-unit");
         rig.Host.Step(30);
         Assert.Null(ConfigController.VideoAds);
         Assert.Null(ConfigController.Instance.GetRandomData);

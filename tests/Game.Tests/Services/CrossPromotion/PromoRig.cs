@@ -44,7 +44,7 @@ sealed class PromoRig : IDisposable
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("tunora-promo-").FullName;
     public HeadlessApplication Application { get; }
     public HeadlessHost Host { get; }
-    public FakeAdSdk Sdk { get; } = new();
+    public ScriptedAdMediationSdk Sdk { get; } = new();
     public RecordingAttribution Attribution { get; } = new();
 
     public IEnumerable<string> Lines(LogLevel level) => Host.LogLines.Messages(level);
@@ -109,14 +109,4 @@ sealed class PromoRig : IDisposable
             }
         }
     }
-}
-
-/// <summary>The ad-mediation SDK's event, raised when the test says a rewarded video loaded.</summary>
-sealed class FakeAdSdk : IAdMediationSdk
-{
-    public event Action<string>? RewardedVideoLoaded;
-
-    public int Listeners => RewardedVideoLoaded?.GetInvocationList().Length ?? 0;
-
-    public void LoadRewardedVideo() => RewardedVideoLoaded?.Invoke("rewarded-unit");
 }

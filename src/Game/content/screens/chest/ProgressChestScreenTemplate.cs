@@ -41,7 +41,7 @@ public static class ProgressChestScreenTemplate
         screen.chestStateMachine = animator;
 
         screen.openButton = ChunkyButton(At("OpenButton", safe.Transform, 0, 218, 360, 108), UiPalette.Green, "OPEN!", fontSize: 46);
-        screen.claimButton = ChunkyButton(At("ClaimButton", safe.Transform, 0, 218, 360, 108), UiPalette.Green, "CLAIM", UiSpriteLibrary.Get("IconPlay"), 44);
+        screen.claimButton = VideoButton(At("ClaimButton", safe.Transform, 0, 218, 360, 108), UiPalette.Green, "CLAIM", 44);
         var lose = At("NoThanksButton", safe.Transform, 0, 104, 260, 60);
         screen.loseRewardButton = TextButton(lose, "NO, THANKS", 30);
         screen.loseButtonCanvasGroup = lose.GameObject.AddComponent<CanvasGroup>();

@@ -21,8 +21,8 @@ public static class ResultLoseScreenTemplate
         Label(At("Title", safe.Transform, 0, 560, 460, 96), "SO CLOSE!", 80, color: UiPalette.Orange);
         Label(At("Hint", safe.Transform, 0, 496, 460, 40), "No chair this time. Try again!", 28);
 
-        screen.continueButton = ChunkyButton(At("RetryButton", safe.Transform, 0, 356, 380, 108), UiPalette.Green, "RETRY", UiSpriteLibrary.Get("IconPlay"), 42);
-        screen.skipButton = ChunkyButton(At("SkipButton", safe.Transform, 0, 236, 380, 96), UiPalette.Purple, "SKIP LEVEL", UiSpriteLibrary.Get("IconPlay"), 36);
+        screen.continueButton = VideoButton(At("RetryButton", safe.Transform, 0, 356, 380, 108), UiPalette.Green, "RETRY", 42);
+        screen.skipButton = VideoButton(At("SkipButton", safe.Transform, 0, 236, 380, 96), UiPalette.Purple, "SKIP LEVEL", 36);
         var restart = At("RestartButton", safe.Transform, 0, 112, 270, 82);
         screen.restartButton = ChunkyButton(restart, UiPalette.Blue, "RESTART", UiSpriteLibrary.Get("IconRestart"), 30);
         screen.restartButtonCanvasGroup = restart.GameObject.AddComponent<CanvasGroup>();

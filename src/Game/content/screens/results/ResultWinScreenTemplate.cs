@@ -32,7 +32,7 @@ public static class ResultWinScreenTemplate
         var bar = Node("LocationBar", card.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-4, 26), Vector2.Zero);
         screen.locationProgress = LocationBarTemplate.Build(bar);
 
-        screen.specialRewardButton = ChunkyButton(At("ClaimButton", safe.Transform, 0, 218, 380, 108), UiPalette.Green, "CLAIM x3", UiSpriteLibrary.Get("IconPlay"), 42);
+        screen.specialRewardButton = VideoButton(At("ClaimButton", safe.Transform, 0, 218, 380, 108), UiPalette.Green, "CLAIM x3", 42);
         var continueNode = At("ContinueButton", safe.Transform, 0, 96, 270, 82);
         screen.continueButton = ChunkyButton(continueNode, UiPalette.Blue, "CONTINUE", fontSize: 32);
         screen.continueButtonCanvasGroup = continueNode.GameObject.AddComponent<CanvasGroup>();

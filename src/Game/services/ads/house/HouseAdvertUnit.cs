@@ -1,0 +1,24 @@
+namespace Tunora.Game.Services;
+
+internal enum AdFormat
+{
+    RewardedVideo,
+    Interstitial,
+    Banner,
+}
+
+/// <summary>One ad unit of the house network: what it serves, whether it is loading or holds an advert, and which.</summary>
+internal sealed class HouseAdvertUnit(string id, AdFormat format)
+{
+    public string Id { get; } = id;
+    public AdFormat Format { get; } = format;
+    /// <summary>Real time at which the load in progress answers; none while not loading.</summary>
+    public double? LoadDueAt { get; set; }
+    public HouseAdvertCreative? Loaded { get; set; }
+    public double LoadedAt { get; set; }
+    public BannerPosition BannerPosition { get; set; }
+    public BannerSize BannerSize { get; set; }
+    /// <summary>The banner is to be seen: it shows once loaded.</summary>
+    public bool BannerVisible { get; set; }
+    public bool IsLoading => LoadDueAt != null;
+}
