@@ -56,7 +56,7 @@ public sealed class PlayARoundTests
     }
 
     /// <summary>Takes screenshots until one shows what the test waits for; fails when none does within the patience.</summary>
-    static string ShotWhen(string window, string folder, string name, Func<string, bool> shows)
+    internal static string ShotWhen(string window, string folder, string name, Func<string, bool> shows)
     {
         var until = DateTime.UtcNow + Patience;
         var last = "";

@@ -24,20 +24,22 @@ public sealed class ShopWithTheMouseTests
         Assert.True(player.WaitForOutput("First frame drawn", Patience), player.Output);
         var window = Xdotool("search", "--sync", "--name", "^Tunora$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         Xdotool("windowfocus", window);
-        Thread.Sleep(1500);
-        var before = Shot(window, shots, "shop-before");
+        var before = ShotWhen(window, shots, "shop-before", s => Colours(s) > 40);
 
         Click(window, 466, 852);
-        var speakers = Shot(window, shots, "shop-speakers");
+        var speakers = ShotWhen(window, shots, "shop-speakers", s => Difference(before, s, 0.1f, 0.9f) > 0.2f);
         Click(window, 66, 609);
         Click(window, 52, 76);
+        ShotWhen(window, shots, "shop-speakers-closed", s => Difference(speakers, s, 0.1f, 0.9f) > 0.2f);
 
         Click(window, 74, 852);
-        var persons = Shot(window, shots, "shop-persons");
+        var persons = ShotWhen(window, shots, "shop-persons", s => Difference(before, s, 0.1f, 0.9f) > 0.2f);
         Click(window, 270, 887);
-        var bought = Shot(window, shots, "shop-bought");
+        // The tile grid changes (the new look unlocked and selected) and the coins go down.
+        var bought = ShotWhen(window, shots, "shop-bought", s => Difference(persons, s, 0.6f, 0.95f) > 0.01f);
         Click(window, 52, 76);
-        var after = Shot(window, shots, "shop-after");
+        // The player stands at the bottom middle of the arena: its new look shows there.
+        var after = ShotWhen(window, shots, "shop-after", s => Difference(bought, s, 0.1f, 0.9f) > 0.2f && Difference(before, s, 0.62f, 0.86f) > 0.01f);
 
         Assert.True(Difference(before, speakers, 0.1f, 0.9f) > 0.2f, "the speakers shop did not open");
         Assert.True(Difference(before, persons, 0.1f, 0.9f) > 0.2f, "the persons shop did not open");
@@ -49,14 +51,10 @@ public sealed class ShopWithTheMouseTests
         Assert.DoesNotContain("[error]", player.Output);
     }
 
+    /// <summary>A click as the mouse makes it; the game counts a press and release however short.</summary>
     static void Click(string window, int x, int y)
     {
         Xdotool("mousemove", "--window", window, x.ToString(), y.ToString());
-        Thread.Sleep(300);
-        // Held over a few frames, as a finger would: a press and release inside one frame is no tap.
-        Xdotool("mousedown", "1");
-        Thread.Sleep(200);
-        Xdotool("mouseup", "1");
-        Thread.Sleep(900);
+        Xdotool("click", "1");
     }
 }
