@@ -39,7 +39,7 @@ public static class AdvertFrames
                 BeginDrawing();
                 engine.Frame();
                 EndDrawing();
-                timer?.EndFrame(renderer.Counters.DrawCalls, renderer.Counters.Uploads);
+                timer?.EndFrame(new FrameWork(0, renderer.Counters.DrawCalls, renderer.Counters.Triangles, renderer.Counters.Uploads, 0));
             }
         }
         Frames(120, null);

@@ -8,6 +8,13 @@ if (args is ["music-wav", ..])
     return;
 }
 
+// "frames [level]" prints each phase's logic and physics time and allocations per frame.
+if (args is ["frames", ..])
+{
+    FrameFigures.Run(args[1..]);
+    return;
+}
+
 // "advert-frames [frames]" times the game screen's frames against a rewarded video's over it (needs a display).
 if (args is ["advert-frames", ..])
 {

@@ -43,6 +43,7 @@ public static class Program
             using var notifier = FreedesktopNotifier.ForSession();
             return ReminderDelivery.Run(dataFolder, reminder, notifier, DateTime.Now);
         }
+        if (options.Sweep != null) return SweepRun.Run(options, dataFolder);
         return options.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options, dataFolder, Boot);
     }
 }

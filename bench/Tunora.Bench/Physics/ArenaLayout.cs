@@ -1,16 +1,27 @@
 using System.Numerics;
+using Tunora.Engine.Physics;
 
 namespace Tunora.Bench.Physics;
 
 /// <summary>
 /// The worst case of a round, as data both benchmark scenes are built from: a floor, two rings of 24
 /// segments and 4 inward paddles turning in opposite senses, and 11 limp characters of a capsule torso
-/// and 9 limbs (head, arms, legs) held by ball sockets with cone and twist limits.
+/// and 9 limbs (head, arms, legs) held by ball sockets with cone and twist limits. The solver settings and
+/// the bodies' materials are given here too, so that both scenes step the same problem.
 /// </summary>
 public static class ArenaLayout
 {
     public const float Step = 1f / 60f;
     public const int CharacterCount = 11;
+
+    /// <summary>The solver settings the game ships (Resources/PhysicsSettings.json): one substep, 6 + 4 iterations, no auxiliary contacts.</summary>
+    public static readonly PhysicsSettings Settings = new() { AuxiliaryContactPoints = false };
+
+    /// <summary>Every limb's mass, friction, restitution and damping (a rigidbody's defaults).</summary>
+    public const float LimbMass = 1f;
+    public const float Friction = 0.2f;
+    public const float Restitution = 0f;
+    public static readonly (float Linear, float Angular) Damping = (0.002f, 0.005f);
 
     public readonly record struct Ring(float Radius, float RadiansPerSecond);
 

@@ -13,6 +13,7 @@ public sealed class EngineArena : IDisposable
 
     public EngineArena()
     {
+        PhysicsWorld.Current.Apply(ArenaLayout.Settings);
         var floor = new GameObject("floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
@@ -26,7 +27,10 @@ public sealed class EngineArena : IDisposable
                 segment.Transform.LocalRotation = part.Rotation;
                 segment.AddComponent<BoxCollider>().Size = part.Size;
             }
-            go.AddComponent<Rigidbody>().IsKinematic = true;
+            var body = go.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.Friction = ArenaLayout.Friction;
+            body.Restitution = ArenaLayout.Restitution;
             rings.Add((go.Transform, ring.RadiansPerSecond * MathUtil.Rad2Deg * ArenaLayout.Step));
         }
         for (var c = 0; c < ArenaLayout.CharacterCount; c++) Character(ArenaLayout.Feet(c));
@@ -65,7 +69,12 @@ public sealed class EngineArena : IDisposable
             capsule.Height = limb.Length + 2 * limb.Radius;
         }
         else go.AddComponent<SphereCollider>().Radius = limb.Radius;
-        return go.AddComponent<Rigidbody>();
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = ArenaLayout.LimbMass;
+        body.Friction = ArenaLayout.Friction;
+        body.Restitution = ArenaLayout.Restitution;
+        body.Damping = ArenaLayout.Damping;
+        return body;
     }
 
     /// <summary>What a frame's turning parts and the physics step do: turn the rings' transforms, then step.</summary>

@@ -21,7 +21,16 @@ public sealed class RawArena : IDisposable
 
     public RawArena()
     {
-        World = new World { SolveMode = SolveMode.Deterministic, BroadPhaseFilter = new OwnerFilter() };
+        var settings = ArenaLayout.Settings;
+        World = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = new OwnerFilter(),
+            Gravity = settings.Gravity,
+            SubstepCount = settings.SubstepCount,
+            SolverIterations = (settings.SolverIterations, settings.RelaxationIterations),
+            EnableAuxiliaryContactPoints = settings.AuxiliaryContactPoints,
+        };
         var floor = World.CreateRigidBody();
         floor.Position = new JVector(0, -0.5f, 0);
         floor.AddShape(new BoxShape(40, 1, 40));
@@ -32,6 +41,8 @@ public sealed class RawArena : IDisposable
             body.AddShapes(ArenaLayout.Parts(ring).Select(p =>
                 (RigidBodyShape)new TransformedShape(new BoxShape(p.Size), p.Position, JMatrix.CreateFromQuaternion(p.Rotation))));
             body.MotionType = MotionType.Kinematic;
+            body.Friction = ArenaLayout.Friction;
+            body.Restitution = ArenaLayout.Restitution;
             body.AngularVelocity = new JVector(0, ring.RadiansPerSecond, 0);
         }
         for (var c = 0; c < ArenaLayout.CharacterCount; c++) Character(c);
@@ -48,6 +59,10 @@ public sealed class RawArena : IDisposable
             var b = World.CreateRigidBody();
             b.Position = feet + limb.Centre;
             b.AddShape(limb.Length > 0 ? new CapsuleShape(limb.Radius, limb.Length) : new SphereShape(limb.Radius));
+            b.SetMassInertia(ArenaLayout.LimbMass);
+            b.Friction = ArenaLayout.Friction;
+            b.Restitution = ArenaLayout.Restitution;
+            b.Damping = ArenaLayout.Damping;
             b.Tag = owner;
             bodies.Add(b);
             if (limb.Parent < 0) continue;

@@ -31,7 +31,7 @@ public sealed class DesktopHost
     readonly string dataFolder;
     readonly RaylibInputReader reader = new();
     readonly InputFeeder feeder = new();
-    readonly FrameTimer timer = new();
+    readonly FrameTimer timer;
     readonly StatsOverlay overlay = new();
     Runtime engine = null!;
     SqliteKeyValueStore? store;
@@ -48,6 +48,8 @@ public sealed class DesktopHost
     {
         this.options = options;
         this.dataFolder = dataFolder;
+        // A run of a set number of frames keeps all of them (up to ten minutes' worth) for its log.
+        timer = new FrameTimer(Math.Clamp(options.Frames ?? 0, 600, 36_000));
     }
 
     /// <summary>Runs the player; <paramref name="boot"/> builds the first scene on the new engine. Returns the exit code.</summary>
@@ -76,6 +78,7 @@ public sealed class DesktopHost
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        CodeWarmer.Start(typeof(Runtime).Assembly, typeof(GameAnalyticsSdk).Assembly, typeof(Jitter2.World).Assembly);
         UiFonts.Preload();
         // The store opens and checks its file on another thread while the window opens.
         var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error, Log.Info));
@@ -150,6 +153,9 @@ public sealed class DesktopHost
         var firstFrame = true;
         while (!WindowShouldClose())
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var collections = GC.CollectionCount(0);
+            var logic = 0.0;
             var raw = reader.Read();
             window.Update();
             if (raw.FullscreenToggle) window.ToggleFullscreen();
@@ -167,7 +173,9 @@ public sealed class DesktopHost
             if (!focus.Paused)
             {
                 feeder.Feed(raw, engine.Input);
+                var started = Stopwatch.GetTimestamp();
                 engine.Frame();
+                logic = Stopwatch.GetElapsedTime(started).TotalMilliseconds - renderer.Counters.RenderMs;
             }
             else if (!minimized) renderer.Render();
             overlay.Draw(timer);
@@ -175,7 +183,10 @@ public sealed class DesktopHost
             if (raw.ScreenshotPressed || (last && options.ScreenshotDir != null)) SaveScreenshot(last);
             EndDrawing();
 
-            if (!focus.Paused) timer.EndFrame(renderer.Counters.DrawCalls, renderer.Counters.Uploads);
+            var counters = renderer.Counters;
+            if (!focus.Paused)
+                timer.EndFrame(new FrameWork(logic, counters.DrawCalls, counters.Triangles, counters.Uploads,
+                    GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections));
             RetrySaving();
             if (firstFrame)
             {
@@ -207,6 +218,9 @@ public sealed class DesktopHost
     {
         using var process = Process.GetCurrentProcess();
         Log.Info($"Frame stats: {timer.Snapshot()}");
+        static string Frames(IEnumerable<(long Frame, double Ms, FrameWork Work)> frames) => string.Join(", ", frames.Select(f =>
+            $"#{f.Frame} {f.Ms:F1} ms (logic {f.Work.LogicMs:F1}, {f.Work.AllocatedBytes / 1024} KB, {f.Work.Collections} GC, {f.Work.Uploads} uploads)"));
+        Log.Info("Slowest frames: " + Frames(timer.Slowest(5)) + "; slowest logic: " + Frames(timer.Slowest(5, byLogic: true)));
         Log.Info($"Peak memory: {process.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB working set, GPU meshes {renderer.GpuMeshCount}");
     }
 }

@@ -10,6 +10,7 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string Synopsis = "Usage: tunora [options]";
+    const int MaxSweepSeeds = 100_000;
 
     /// <summary>The keys of the game, printed under the options by "--help".</summary>
     public const string Keys = """
@@ -41,6 +42,18 @@ public sealed record DesktopOptions
     /// <summary>What "--headless" plays: levels, seed, bot and whether it shops ("--levels", "--seed", "--bot", "--shop").</summary>
     public SimulationOptions Simulation { get; init; } = new();
     public int TargetFps { get; init; } = 60;
+    /// <summary>"--seeds": the headless game plays a sweep of every seed of this range (first and last included).</summary>
+    public (int First, int Last)? SweepSeeds { get; init; }
+    /// <summary>"--jobs": runs a sweep plays at once; none means the number of cores.</summary>
+    public int? SweepJobs { get; init; }
+    /// <summary>"--bot" with several names: the bots a sweep plays each seed with.</summary>
+    public IReadOnlyList<BotStrategy>? SweepBots { get; init; }
+
+    /// <summary>The sweep "--seeds" asks for, with its jobs and bots; none without "--seeds".</summary>
+    public SweepOptions? Sweep => SweepSeeds is var (first, last)
+        ? new SweepOptions { FirstSeed = first, LastSeed = last, Jobs = SweepJobs ?? Environment.ProcessorCount, Bots = SweepBots ?? [Simulation.Bot] }
+        : null;
+
     /// <summary>"--no-reminders" switches the evening reminders off, as the settings panel's switch does.</summary>
     public bool NoReminders { get; init; }
     /// <summary>"--deliver-reminder &lt;id&gt;": what a user timer runs to show one reminder while the game is closed.</summary>
@@ -64,8 +77,14 @@ public sealed record DesktopOptions
             (o, v) => o with { Simulation = o.Simulation with { Levels = CommandLine.Number("--levels", v, 1, 100_000) } }),
         new("--seed", "<number>", "seed of the headless run, a 32-bit whole number (default 1)",
             (o, v) => o with { Simulation = o.Simulation with { Seed = CommandLine.Number("--seed", v, int.MinValue, int.MaxValue) } }),
-        new("--bot", "<name>", $"how the headless run's bot lets go: {BotNames} (default timed)",
-            (o, v) => o with { Simulation = o.Simulation with { Bot = SimulationOptions.ParseBot(v!) ?? throw new CommandLineException($"--bot wants one of {BotNames}, not '{v}'") } }),
+        new("--bot", "<name>", $"how the headless run's bot lets go: {BotNames} (default timed); a sweep takes several, with commas",
+            (o, v) => SweepOptions.ParseBots(v!) is { } bots
+                ? o with { Simulation = o.Simulation with { Bot = bots[0] }, SweepBots = bots.Count > 1 ? bots : null }
+                : throw new CommandLineException($"--bot wants one of {BotNames} (several with commas), not '{v}'")),
+        new("--seeds", "<first-last>", "play a sweep instead: every seed of the range (such as 1-100) with each bot, in worker processes, merged in one report",
+            (o, v) => o with { SweepSeeds = SweepOptions.ParseSeeds(v!) is { } range && (long)range.Last - range.First < MaxSweepSeeds
+                ? range : throw new CommandLineException($"--seeds wants a seed or a range of at most {MaxSweepSeeds} seeds such as 1-100, not '{v}'") }),
+        new("--jobs", "<count>", "runs a sweep plays at once, 1 to 256 (default: the number of cores)", (o, v) => o with { SweepJobs = CommandLine.Number("--jobs", v, 1, 256) }),
         new("--shop", null, "the headless run's bot spends its coins in the shop after every level",
             (o, _) => o with { Simulation = o.Simulation with { Shop = true } }),
         new("--no-reminders", null, "switch the evening reminders off, as the settings panel's switch does", (o, _) => o with { NoReminders = true }),
@@ -77,5 +96,11 @@ public sealed record DesktopOptions
     public static string Usage => CommandLine.Usage(Synopsis, Table) + Environment.NewLine + Keys + Environment.NewLine;
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with the reason when they are not usable.</summary>
-    public static DesktopOptions Parse(IReadOnlyList<string> args) => CommandLine.Parse(args, Table, new DesktopOptions());
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = CommandLine.Parse(args, Table, new DesktopOptions());
+        if (options.SweepBots != null && options.SweepSeeds == null) throw new CommandLineException("several bots need a sweep (--seeds)");
+        if (options.SweepJobs != null && options.SweepSeeds == null) throw new CommandLineException("--jobs needs a sweep (--seeds)");
+        return options;
+    }
 }

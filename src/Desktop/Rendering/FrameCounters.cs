@@ -1,8 +1,11 @@
 namespace Tunora.Desktop.Rendering;
 
-/// <summary>What drawing one frame cost the GPU side: draw calls issued and buffers or textures uploaded.</summary>
+/// <summary>What drawing one frame cost: draw calls issued, triangles submitted, buffers or textures uploaded, and the time it took.</summary>
 public sealed class FrameCounters
 {
     public int DrawCalls { get; set; }
+    public int Triangles { get; set; }
     public int Uploads { get; set; }
+    /// <summary>Milliseconds spent submitting the frame (the engine's draw step).</summary>
+    public double RenderMs { get; set; }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tunora.Engine;
@@ -28,10 +29,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly DrawList draws = new();
     readonly ShadowBatch shadows = new();
     readonly ParticleBillboards particles = new();
+    readonly FarMeshes farMeshes = new();
     readonly UiRenderer ui;
     /// <summary>Back-to-front work of a view: a transparent draw item, or a particle system (Item = -1).</summary>
     readonly List<(int Item, int System, float Distance)> transparent = [];
     int framesSinceSweep;
+    int uploadedItemCount = -1;
     /// <summary>Triangles drawn since the GL work was last handed on (see <see cref="GlFlush"/>).</summary>
     int unflushed;
 
@@ -63,10 +66,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render()
     {
+        var started = Stopwatch.GetTimestamp();
         meshes.Uploads = 0;
         targets.Uploads = 0;
         ui.Uploads = 0;
         Counters.DrawCalls = 0;
+        Counters.Triangles = 0;
         if (++framesSinceSweep >= SweepEveryFrames)
         {
             framesSinceSweep = 0;
@@ -76,6 +81,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
         scene.Collect(engine);
         draws.Build(scene);
+        UploadNewMeshes();
 
         foreach (var camera in scene.Cameras)
         {
@@ -101,7 +107,26 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Flush();
         ui.Draw();
         Counters.DrawCalls += ui.DrawCalls;
+        Counters.Triangles += ui.Triangles;
         Counters.Uploads = meshes.Uploads + targets.Uploads + ui.Uploads;
+        Counters.RenderMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// When the scene's renderers change (a level is built), every mesh among them goes to the GPU in that
+    /// frame, seen or not, and the far copies of the small ones are made, so that none is made and
+    /// uploaded later in play when it first comes into view or the camera draws back.
+    /// </summary>
+    void UploadNewMeshes()
+    {
+        var items = draws.Items;
+        if (items.Count == uploadedItemCount) return;
+        uploadedItemCount = items.Count;
+        for (var i = 0; i < items.Count; i++)
+        {
+            meshes.Get(items[i].Mesh);
+            if (items[i].Radius < FarMeshes.SmallRadius) meshes.Get(farMeshes.For(items[i].Mesh, 0));
+        }
     }
 
     /// <summary>A later window camera draws over the earlier picture but not behind its geometry.</summary>
@@ -129,6 +154,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         plain.SetView(lightDirection, lightColor, ambient, view.Position);
         skinned.SetView(lightDirection, lightColor, ambient, view.Position);
 
+        // Pixels per world unit at a distance of one, to tell how large an item is drawn.
+        var pixelsPerUnit = height / (2 * MathF.Tan(view.FovY * MathF.PI / 360f));
         transparent.Clear();
         var items = draws.Items;
         for (var i = 0; i < items.Count; i++)
@@ -137,8 +164,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             var centre = WorldMirror.Point(item.Centre);
             if (!frustum.Intersects(centre, item.Radius)) continue;
             var kind = item.Material?.Shader ?? ShaderKind.Lit;
-            if (kind == ShaderKind.Transparent) transparent.Add((i, -1, Vector3.DistanceSquared(centre, view.Position)));
-            else DrawItem(item, lit: kind != ShaderKind.Unlit, blend: false);
+            if (kind == ShaderKind.Transparent)
+            {
+                transparent.Add((i, -1, Vector3.DistanceSquared(centre, view.Position)));
+                continue;
+            }
+            var mesh = farMeshes.For(item.Mesh, 2 * item.Radius * pixelsPerUnit / MathF.Max(Vector3.Distance(centre, view.Position), 1e-3f));
+            DrawItem(item, mesh, lit: kind != ShaderKind.Unlit, blend: false);
         }
         for (var s = 0; s < scene.ParticleSystems.Count; s++)
         {
@@ -159,11 +191,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             {
                 if (i >= 0)
                 {
-                    DrawItem(items[i], lit: true, blend: true);
+                    DrawItem(items[i], items[i].Mesh, lit: true, blend: true);
                     continue;
                 }
                 particles.Draw(scene.ParticleSystems[s], right, up);
                 Counters.DrawCalls++;
+                Counters.Triangles += 2 * scene.ParticleSystems[s].Particles.Length;
             }
             Rlgl.EnableDepthMask();
         }
@@ -189,19 +222,20 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     void FlushShadows()
     {
         if (shadows.Count == 0 || meshes.Get(shadows.Mesh) is not { } gpu) return;
-        shadows.Flush(gpu);
+        Counters.Triangles += shadows.Flush(gpu);
         Counters.DrawCalls++;
     }
 
-    void DrawItem(in DrawItem item, bool lit, bool blend)
+    void DrawItem(in DrawItem item, Engine.Rendering.Mesh mesh, bool lit, bool blend)
     {
-        if (meshes.Get(item.Mesh) is not { } gpu) return;
+        if (meshes.Get(mesh) is not { } gpu) return;
         var shader = item.Skinned ? skinned : plain;
         SetSurface(shader, item.Material, lit, blend);
         if (item.Skinned) shader.SetBones(draws.BonesOf(item));
         // A skinned mesh's bones already place it in the mirrored world.
         DrawMesh(gpu, shader.Material, item.Skinned ? Matrix4x4.Identity : WorldMirror.Model(item.World));
         Counters.DrawCalls++;
+        Counters.Triangles += gpu.TriangleCount;
         unflushed += gpu.TriangleCount;
         if (unflushed >= GlFlush.TriangleBatch) Flush();
     }

@@ -73,10 +73,10 @@ public sealed class ShadowBatch : IDisposable
         return ++count == PerDraw;
     }
 
-    /// <summary>Draws the queued shadows (inside a 3D view, depth writes off) and empties the batch.</summary>
-    public void Flush(Raylib_cs.Mesh gpu)
+    /// <summary>Draws the queued shadows (inside a 3D view, depth writes off) and empties the batch; the triangles drawn.</summary>
+    public int Flush(Raylib_cs.Mesh gpu)
     {
-        if (count == 0) return;
+        if (count == 0) return 0;
         for (var i = count; i < PerDraw; i++) placements[i] = default;
         SetShaderValueV(shader, placementLocation, placements, ShaderUniformDataType.Vec4, PerDraw);
         SetShaderValueV(shader, strengthLocation, strengths, ShaderUniformDataType.Float, PerDraw);
@@ -84,6 +84,7 @@ public sealed class ShadowBatch : IDisposable
         gpu.TriangleCount = count * trianglesPerDisc;
         DrawMesh(gpu, material, Matrix4x4.Identity);
         count = 0;
+        return gpu.TriangleCount;
     }
 
     static EngineMesh Copies(EngineMesh disc, int copies)

@@ -7,7 +7,7 @@ public sealed class Scene(string name)
 
     public string Name { get; } = name;
 
-    public IReadOnlyList<GameObject> RootObjects => roots;
+    public ListView<GameObject> RootObjects => new(roots);
 
     internal void AddRoot(GameObject go)
     {

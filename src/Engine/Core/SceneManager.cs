@@ -8,27 +8,31 @@ public sealed class SceneManager
 {
     readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     readonly Runtime engine;
+    readonly List<Scene> loaded = new(2);
 
     internal SceneManager(Runtime engine)
     {
         this.engine = engine;
         ActiveScene = new Scene("Untitled");
         PersistentScene = new Scene("DontDestroyOnLoad");
+        loaded.Add(PersistentScene);
     }
 
-    public Scene ActiveScene { get; private set; }
+    public Scene ActiveScene
+    {
+        get => loaded[0];
+        private set
+        {
+            if (loaded.Count == 0) loaded.Add(value);
+            else loaded[0] = value;
+        }
+    }
 
     /// <summary>Holds objects marked persistent: a scene load leaves them alone.</summary>
     public Scene PersistentScene { get; }
 
-    public IEnumerable<Scene> LoadedScenes
-    {
-        get
-        {
-            yield return ActiveScene;
-            yield return PersistentScene;
-        }
-    }
+    /// <summary>The active scene, then the persistent one.</summary>
+    public ListView<Scene> LoadedScenes => new(loaded);
 
     public void Register(string sceneName, Action<Scene> build) => builders[sceneName] = build;
 

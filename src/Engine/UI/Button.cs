@@ -33,7 +33,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     CanvasGroup[] GroupsAbove()
     {
         if (groupsVersion == StructureVersion.Current) return groups;
-        groups = CanvasGroup.Above(GameObject);
+        groups = CanvasGroup.Above(GameObject, groups);
         groupsVersion = StructureVersion.Current;
         return groups;
     }

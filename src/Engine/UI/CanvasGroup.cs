@@ -11,14 +11,21 @@ public sealed class CanvasGroup : Component
     public bool Interactable = true;
     public bool BlocksRaycasts = true;
 
-    /// <summary>The groups on an object and above it, nearest first.</summary>
-    internal static CanvasGroup[] Above(GameObject go)
+    // Only the main thread lays out and asks, so one list serves every button.
+    static readonly List<CanvasGroup> Found = [];
+
+    /// <summary>The groups on an object and above it, nearest first; <paramref name="previous"/> itself when they are the same.</summary>
+    internal static CanvasGroup[] Above(GameObject go, CanvasGroup[] previous)
     {
-        var groups = new List<CanvasGroup>();
+        Found.Clear();
         for (var t = go.Transform; t != null; t = t.Parent)
             foreach (var c in t.GameObject.Components)
-                if (c is CanvasGroup g) groups.Add(g);
-        return [.. groups];
+                if (c is CanvasGroup g) Found.Add(g);
+        var same = Found.Count == previous.Length;
+        for (var i = 0; same && i < previous.Length; i++) same = Found[i] == previous[i];
+        var groups = same ? previous : [.. Found];
+        Found.Clear();
+        return groups;
     }
 
     /// <summary>True when every enabled group of the list lets buttons react.</summary>

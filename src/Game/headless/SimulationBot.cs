@@ -6,15 +6,23 @@ namespace Tunora.Game.Headless;
 /// <summary>
 /// The finger of the simulation: draws a hold time for each round (from its own seeded random, so that
 /// it never shifts the game's own draws) and says, frame by frame while it holds, when to let go.
+/// The human bot aims at the timed bot's moment but reacts to it: it lets go <see cref="ReactionDelay"/>
+/// after that moment, off by up to <see cref="TimingError"/> either way, drawn each round.
 /// </summary>
 public sealed class SimulationBot(BotStrategy strategy, int seed, float maxHoldSeconds)
 {
     const float ShortestHold = 0.2f;
     const float LongestRandomHold = 6f;
     const float LongestTimedWait = 2.5f;
+    /// <summary>Seconds a person takes to act on what they see.</summary>
+    public const float ReactionDelay = 0.2f;
+    /// <summary>Largest error of a person's release, in seconds either way.</summary>
+    public const float TimingError = 0.15f;
 
     readonly RandomSource random = new(seed);
     float plannedHold;
+    float timingError;
+    float releaseAt;
 
     public BotStrategy Strategy => strategy;
 
@@ -24,9 +32,11 @@ public sealed class SimulationBot(BotStrategy strategy, int seed, float maxHoldS
         plannedHold = strategy switch
         {
             BotStrategy.Random or BotStrategy.Mistimed => random.Range(ShortestHold, LongestRandomHold),
-            BotStrategy.Timed => random.Range(ShortestHold, LongestTimedWait),
+            BotStrategy.Timed or BotStrategy.Human => random.Range(ShortestHold, LongestTimedWait),
             _ => 0,
         };
+        timingError = strategy == BotStrategy.Human ? random.Range(-TimingError, TimingError) : 0;
+        releaseAt = float.PositiveInfinity;
         return plannedHold;
     }
 
@@ -40,7 +50,15 @@ public sealed class SimulationBot(BotStrategy strategy, int seed, float maxHoldS
             BotStrategy.Random => held >= plannedHold,
             BotStrategy.Timed => held >= plannedHold && forecast() == RunEnd.Chair,
             BotStrategy.Mistimed => held >= plannedHold && forecast() != RunEnd.Chair,
+            BotStrategy.Human => HumanReleases(held, forecast),
             _ => true,
         };
+    }
+
+    bool HumanReleases(float held, Func<RunEnd> forecast)
+    {
+        if (float.IsPositiveInfinity(releaseAt) && held >= plannedHold && forecast() == RunEnd.Chair)
+            releaseAt = held + ReactionDelay + timingError;
+        return held >= releaseAt;
     }
 }

@@ -11,6 +11,11 @@ public enum BotStrategy
     Tap,
     /// <summary>Holds at least a random time, then lets go at the first moment its run would not end on a chair.</summary>
     Mistimed,
+    /// <summary>
+    /// Plays like a person: sees the moment the timed bot would let go, and lets go a reaction delay later,
+    /// give or take a seeded error; the difficulty curve levels are judged by.
+    /// </summary>
+    Human,
 }
 
 /// <summary>What the headless simulation plays: how many levels, with which seed and which bot.</summary>

@@ -116,7 +116,7 @@ public static class SimulationReport
         w.WriteEndArray();
     }
 
-    static string Line(Action<Utf8JsonWriter> body)
+    internal static string Line(Action<Utf8JsonWriter> body)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream))

@@ -31,7 +31,14 @@ public sealed class DesktopOptionsTests
     [InlineData("--seed 1.5", "--seed wants a whole number from -2147483648 to 2147483647, not '1.5'")]
     [InlineData("--seed 99999999999", "--seed wants a whole number from -2147483648 to 2147483647, not '99999999999'")]
     [InlineData("--deliver-reminder 0", "--deliver-reminder wants a whole number from 1 to 2147483647, not '0'")]
-    [InlineData("--bot nope", "--bot wants one of random, timed, tap, mistimed, not 'nope'")]
+    [InlineData("--bot nope", "--bot wants one of random, timed, tap, mistimed, human (several with commas), not 'nope'")]
+    [InlineData("--bot timed,nope", "--bot wants one of random, timed, tap, mistimed, human (several with commas), not 'timed,nope'")]
+    [InlineData("--seeds 9-1", "--seeds wants a seed or a range of at most 100000 seeds such as 1-100, not '9-1'")]
+    [InlineData("--seeds 1-x", "--seeds wants a seed or a range of at most 100000 seeds such as 1-100, not '1-x'")]
+    [InlineData("--seeds 1-200000", "--seeds wants a seed or a range of at most 100000 seeds such as 1-100, not '1-200000'")]
+    [InlineData("--seeds 1-3 --jobs 0", "--jobs wants a whole number from 1 to 256, not '0'")]
+    [InlineData("--bot timed,human", "several bots need a sweep (--seeds)")]
+    [InlineData("--jobs 4", "--jobs needs a sweep (--seeds)")]
     [InlineData("--screenshot-dir --frames 5", "--screenshot-dir needs a value (<folder>)")]
     [InlineData("--levels", "--levels needs a value (<count>)")]
     [InlineData("--data-dir --headless", "--data-dir needs a value (<folder>)")]
@@ -51,5 +58,18 @@ public sealed class DesktopOptionsTests
         foreach (var option in DesktopOptions.Table) Assert.Contains(option.Name, usage);
         foreach (var key in new[] { "Space", "M ", "Esc", "F11", "F3", "F12" }) Assert.Contains(key, usage);
         Assert.True(DesktopOptions.Parse(["--help"]).Help);
+    }
+
+    [Fact]
+    public void Seeds_make_a_sweep_with_every_bot_named_and_the_jobs_asked_for()
+    {
+        var o = DesktopOptions.Parse(["--headless", "--bot", "human,timed,human", "--seeds", "3-5", "--jobs", "2", "--levels", "4"]);
+        Assert.Equal((3, 5, 2, BotStrategy.Human), (o.Sweep!.FirstSeed, o.Sweep.LastSeed, o.Sweep.Jobs, o.Simulation.Bot));
+        Assert.Equal([BotStrategy.Human, BotStrategy.Timed], o.Sweep.Bots);
+        Assert.Equal([3, 4, 5], o.Sweep.Seeds);
+
+        var single = DesktopOptions.Parse(["--seeds", "-2"]).Sweep!;
+        Assert.Equal((-2, -2, Environment.ProcessorCount, BotStrategy.Timed), (single.FirstSeed, single.LastSeed, single.Jobs, Assert.Single(single.Bots)));
+        Assert.Null(DesktopOptions.Parse(["--headless"]).Sweep);
     }
 }

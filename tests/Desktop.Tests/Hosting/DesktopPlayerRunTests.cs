@@ -87,4 +87,25 @@ public sealed class DesktopPlayerRunTests
         // The simulation keeps its progress in memory: the player's store is not created.
         Assert.False(File.Exists(data.File(SqliteStoreOpener.FileName)), "the simulation wrote a player's store");
     }
+
+    [Fact]
+    public void A_sweep_plays_each_seed_with_each_bot_in_worker_processes_and_merges_the_same_report_for_any_number_of_jobs()
+    {
+        using var data = new TempFolder();
+        string Sweep(string jobs)
+        {
+            var (code, output, errors) = RunSeparately("--headless", "--seeds", "1-3", "--jobs", jobs, "--bot", "timed,human", "--levels", "1", "--data-dir", data.Path);
+            Assert.True(code == 0, errors);
+            Assert.Contains("Sweep: 6 runs with " + jobs + " jobs", errors);
+            return output;
+        }
+
+        var one = Sweep("1");
+        Assert.Equal(one, Sweep("3"));
+        var lines = one.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(6, lines.Count(l => l.GetProperty("type").GetString() == "summary"));
+        Assert.Equal(["timed", "human"], lines.Where(l => l.GetProperty("type").GetString() == "sweep").Select(l => l.GetProperty("bot").GetString()));
+        Assert.All(lines.Where(l => l.GetProperty("type").GetString() == "round"), l => Assert.InRange(l.GetProperty("seed").GetInt32(), 1, 3));
+        Assert.Empty(Directory.GetDirectories(data.Path, "sweep-*"));
+    }
 }

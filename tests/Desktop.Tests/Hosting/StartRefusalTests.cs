@@ -29,7 +29,7 @@ public sealed class StartRefusalTests
 
     [Theory]
     [InlineData("--levels abc", "tunora: --levels wants a whole number from 1 to 100000, not 'abc'")]
-    [InlineData("--bot nope", "tunora: --bot wants one of random, timed, tap, mistimed, not 'nope'")]
+    [InlineData("--bot nope", "tunora: --bot wants one of random, timed, tap, mistimed, human (several with commas), not 'nope'")]
     [InlineData("--headless --colour blue", "tunora: unknown option '--colour'")]
     public void A_bad_command_line_gives_its_reason_and_the_usage(string line, string reason)
     {

@@ -110,6 +110,39 @@ public sealed class InterfaceRenderingTests(WindowFixture window)
     }
 
     [DisplayFact]
+    public void Sprites_plain_panels_and_still_lines_of_text_share_one_texture_and_one_draw()
+    {
+        using var scene = new SceneHarness(window);
+        scene.AddCamera(new Vector3(0, 0, -5), Vector3.Zero, Backdrop);
+        var root = Canvas();
+        for (var i = 0; i < 6; i++)
+        {
+            var y = 100 + 130 * i;
+            var icon = Add<Image>(root, new Vector2(100, y), new Vector2(80, 80));
+            icon.Sprite = new Sprite($"Icon {i}", 20 + i, 20, [new RoundedRectShape(new Rect(0, 0, 20 + i, 20), 6)]);
+            icon.Color = new EngineColor(1, 0.5f, 0);
+            Add<Image>(root, new Vector2(300, y), new Vector2(120, 40)).Color = new EngineColor(0, 0, 1);
+            var label = Add<Text>(root, new Vector2(450, y), new Vector2(160, 60));
+            label.Value = $"Line {i}";
+            label.FontSize = 32;
+            label.Color = EngineColor.White;
+        }
+
+        var image = scene.Draw(3);
+        try
+        {
+            Assert.Equal(1, scene.Renderer.Counters.DrawCalls);
+            Near(new EngineColor(1, 0.5f, 0), At(image, 100, 100));
+            Near(new EngineColor(0, 0, 1), At(image, 300, 750));
+            Near(Backdrop, At(image, 200, 100));
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
     public void A_steady_interface_uploads_nothing_and_a_slight_squeeze_keeps_its_texture()
     {
         using var scene = new SceneHarness(window);

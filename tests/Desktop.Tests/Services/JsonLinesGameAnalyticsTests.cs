@@ -12,16 +12,18 @@ public sealed class JsonLinesGameAnalyticsTests
     public void Each_event_is_appended_as_one_json_object_in_the_data_folder()
     {
         using var folder = new TempFolder();
-        var dataFolder = Path.Combine(folder.Path, "not yet made");
-        using var log = new EventLog(Path.Combine(dataFolder, EventLog.FileName), EventLog.DefaultRotateBytes);
-        var analytics = new JsonLinesGameAnalytics(log);
+        var path = Path.Combine(folder.Path, "not yet made", EventLog.FileName);
+        using (var log = new EventLog(path, EventLog.DefaultRotateBytes))
+        {
+            var analytics = new JsonLinesGameAnalytics(log);
+            analytics.Initialize();
+            analytics.Send(AnalyticsEvent.ProgressionEvent(ProgressionStatus.Complete, "level1", 300));
+            analytics.Send(AnalyticsEvent.ResourceEvent(ResourceFlow.Sink, "Coins", 750, "Dance", "level1"));
+        }
+        using (var later = new EventLog(path, EventLog.DefaultRotateBytes))
+            new JsonLinesGameAnalytics(later).Send(AnalyticsEvent.DesignEvent("Level:Skip"));
 
-        analytics.Initialize();
-        analytics.Send(AnalyticsEvent.ProgressionEvent(ProgressionStatus.Complete, "level1", 300));
-        analytics.Send(AnalyticsEvent.ResourceEvent(ResourceFlow.Sink, "Coins", 750, "Dance", "level1"));
-        new JsonLinesGameAnalytics(log).Send(AnalyticsEvent.DesignEvent("Level:Skip"));
-
-        var lines = File.ReadAllLines(Path.Combine(dataFolder, "events.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var lines = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(["session", "progression", "resource", "design"], lines.Select(l => l.GetProperty("kind").GetString()));
         Assert.All(lines, l => Assert.True(DateTimeOffset.TryParse(l.GetProperty("time").GetString(), out _)));
         Assert.Equal(("complete", "level1", 300), (lines[1].GetProperty("status").GetString(), lines[1].GetProperty("progression").GetString(), lines[1].GetProperty("score").GetInt32()));

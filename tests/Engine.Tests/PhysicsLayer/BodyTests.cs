@@ -145,7 +145,7 @@ public sealed class BodyTests : PhysicsScene
     }
 
     [Fact]
-    public void The_set_of_overlapping_pairs_shrinks_to_the_pairs_there_are_and_keeps_every_contact()
+    public void The_set_of_overlapping_pairs_shrinks_to_the_pairs_there_are_once_the_crowd_is_gone_a_while_and_keeps_every_contact()
     {
         Floor();
         // A heap of balls makes a few thousand pairs, then most of them go.
@@ -156,10 +156,11 @@ public sealed class BodyTests : PhysicsScene
         Assert.True(tree.HashSetInfo.Item2 > 1000, $"expected a crowd of pairs, got {tree.HashSetInfo.Item2}");
         foreach (var ball in balls.Skip(2)) EngineObject.Destroy(ball.GameObject);
         Host.Step(2);
+        // Sized to the crowd while it may come back, then to the pairs there are.
+        Assert.True(tree.HashSetInfo.Item1 >= 4096, $"{tree.HashSetInfo.Item1} slots right after the crowd left");
+        Host.StepSeconds(20);
         var (slots, pairs) = tree.HashSetInfo;
         Assert.True(slots <= 2048, $"{slots} slots kept for {pairs} pairs");
-
-        Host.StepSeconds(2);
         Assert.All(balls.Take(2), b => Assert.Equal(0.4f, b.Transform.Position.Y, 0.05f));
     }
 

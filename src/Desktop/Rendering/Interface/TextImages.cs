@@ -10,10 +10,13 @@ namespace Tunora.Desktop.Rendering;
 /// drawn 8 or 16 times round the fill, and a software rasteriser pays for every one of those glyphs each
 /// frame; a label that holds still costs one blended quad instead. A line is kept once it is asked for
 /// in the same look two frames running, so text that animates its colour or size is drawn directly as
-/// before rather than made anew each frame.
+/// before rather than made anew each frame. Images go into the interface atlas, or into a texture of
+/// their own when too large for it.
 /// </summary>
-public sealed class TextImages : IDisposable
+public sealed class TextImages(UiAtlas atlas) : IDisposable
 {
+    static readonly System.Numerics.Vector4 Whole = new(0, 0, 1, 1);
+
     /// <summary>Lines kept at most; beyond that, new lines are drawn directly.</summary>
     const int MaxImages = 128;
     /// <summary>An image unused for this many frames is freed.</summary>
@@ -29,15 +32,23 @@ public sealed class TextImages : IDisposable
     public readonly record struct Key(string Text, bool Bold, float FontSize, float OutlineWidth, EngineColor Color, EngineColor OutlineColor);
 
     /// <summary>
-    /// A line's texture, upside down as GL keeps what was drawn into it; the line's own position is
-    /// <see cref="Origin"/> pixels in from its top-left.
+    /// A line's picture, upside down as GL keeps what was drawn into it: in the atlas at
+    /// <see cref="Region"/>, or in a texture of its own. The line's own position is <see cref="Origin"/>
+    /// pixels in from its top-left; the picture is <see cref="Width"/> by <see cref="Height"/> pixels.
     /// </summary>
-    public sealed class Image(Texture2D texture, Vector2 origin)
+    public sealed class Image(Texture2D texture, AtlasRegion? region, int width, int height, Vector2 origin)
     {
         public Texture2D Texture { get; } = texture;
+        public AtlasRegion? Region { get; } = region;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
         public Vector2 Origin { get; } = origin;
         public int LastUsed { get; set; }
     }
+
+    /// <summary>The texture an image is drawn from and where in it the image lies (left, top, right, bottom).</summary>
+    public (uint Id, System.Numerics.Vector4 Uv) Source(Image image) =>
+        image.Region is { } region ? (atlas.TextureId, region.Uv) : (image.Texture.Id, Whole);
 
     readonly Dictionary<Key, Image> images = [];
     HashSet<Key> askedLastFrame = [];
@@ -63,7 +74,7 @@ public sealed class TextImages : IDisposable
     /// </summary>
     public Image? Get(in Key key, Font font)
     {
-        if (images.TryGetValue(key, out var image))
+        if (Find(key) is { } image)
         {
             image.LastUsed = frame;
             return image;
@@ -77,10 +88,16 @@ public sealed class TextImages : IDisposable
         return image;
     }
 
-    /// <summary>The image already made for a line, without making one.</summary>
-    public Image? Find(in Key key) => images.GetValueOrDefault(key);
+    /// <summary>The image already made for a line, without making one; one of an emptied atlas is gone.</summary>
+    public Image? Find(in Key key)
+    {
+        if (!images.TryGetValue(key, out var image)) return null;
+        if (image.Region is not { } region || region.Generation == atlas.Generation) return image;
+        images.Remove(key);
+        return null;
+    }
 
-    static Image? Make(in Key key, Font font)
+    Image? Make(in Key key, Font font)
     {
         var (min, max) = Bounds(font, key.Text, key.FontSize);
         if (min.X >= max.X || min.Y >= max.Y) return null;
@@ -101,10 +118,19 @@ public sealed class TextImages : IDisposable
         // was ever drawn into, which would stall the frame each time the line is shown.
         var pixels = LoadImageFromTexture(target.Texture);
         UnloadRenderTexture(target);
-        var texture = LoadTextureFromImage(pixels);
-        UnloadImage(pixels);
-        return texture.Id == 0 ? null : new Image(texture, origin);
+        try
+        {
+            if (atlas.Add(Bytes(pixels), width, height) is { } region) return new Image(default, region, width, height, origin);
+            var texture = LoadTextureFromImage(pixels);
+            return texture.Id == 0 ? null : new Image(texture, null, width, height, origin);
+        }
+        finally
+        {
+            UnloadImage(pixels);
+        }
     }
+
+    static unsafe ReadOnlySpan<byte> Bytes(Raylib_cs.Image image) => new(image.Data, image.Width * image.Height * 4);
 
     /// <summary>Draws a line with its outline (a ring of offset copies under the fill) at a whole-pixel position.</summary>
     public static void DrawLine(Font font, in Key key, Vector2 at)
@@ -159,14 +185,15 @@ public sealed class TextImages : IDisposable
         if (stale == null) return;
         foreach (var key in stale)
         {
-            UnloadTexture(images[key].Texture);
+            if (images[key].Texture.Id != 0) UnloadTexture(images[key].Texture);
             images.Remove(key);
         }
     }
 
     public void Dispose()
     {
-        foreach (var image in images.Values) UnloadTexture(image.Texture);
+        foreach (var image in images.Values)
+            if (image.Texture.Id != 0) UnloadTexture(image.Texture);
         images.Clear();
     }
 }

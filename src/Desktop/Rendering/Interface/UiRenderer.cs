@@ -18,8 +18,9 @@ public sealed class UiRenderer : IDisposable
     const int Chunk = 3000;
 
     readonly UiDrawList list = new();
-    readonly SpriteTextures sprites = new();
-    readonly TextImages texts = new();
+    readonly UiAtlas atlas = new();
+    readonly SpriteTextures sprites;
+    readonly TextImages texts;
     readonly RenderTargetCache targets;
     BlendMode? blend;
     Rect? clip;
@@ -28,6 +29,8 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(RenderTargetCache targets)
     {
         this.targets = targets;
+        sprites = new SpriteTextures(atlas);
+        texts = new TextImages(atlas);
         Text.Measurer = Fonts;
     }
 
@@ -35,6 +38,8 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>Batched draws of the last frame's interface.</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles of the last frame's interface (a line of text drawn from its image counts two).</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>Sprite and text textures made since the counter was last reset.</summary>
     public int Uploads
@@ -56,6 +61,7 @@ public sealed class UiRenderer : IDisposable
     {
         UiDrawListBuilder.Build(list);
         DrawCalls = 0;
+        Triangles = 0;
         if (list.Commands.Count == 0) return;
         sprites.BeginFrame();
         PrepareText();
@@ -93,16 +99,24 @@ public sealed class UiRenderer : IDisposable
     {
         var flipV = false;
         uint id;
+        // Where in the texture the command's 0..1 coordinates lie; plain colour samples the atlas's white.
+        var uv = new Vector4(0, 0, 1, 1);
         if (command.Texture is { } rt)
         {
             if (!targets.TryGet(rt, out var target)) return; // no camera has drawn into it yet
             id = target.Texture.Id;
             flipV = true; // GL keeps render textures upside down
         }
-        else id = command.Sprite is { } sprite ? sprites.Get(sprite, command.PixelScale).Id : Rlgl.GetTextureIdDefault();
+        else if (command.Sprite is { } sprite) (id, uv) = sprites.Get(sprite, command.PixelScale);
+        else
+        {
+            id = atlas.TextureId;
+            uv = new Vector4(atlas.White, atlas.White.X, atlas.White.Y);
+        }
         SetState(BlendMode.AlphaPremultiply, command.Clip, id);
 
         var vertices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices).Slice(command.FirstVertex, command.VertexCount);
+        Triangles += vertices.Length / 3;
         for (var start = 0; start + 2 < vertices.Length; start += Chunk)
         {
             var part = vertices.Slice(start, Math.Min(Chunk, vertices.Length - start));
@@ -113,21 +127,22 @@ public sealed class UiRenderer : IDisposable
             Rlgl.Begin(DrawMode.Quads);
             for (var i = 0; i + 2 < part.Length; i += 3)
             {
-                Corner(part[i], flipV);
-                Corner(part[i + 1], flipV);
-                Corner(part[i + 2], flipV);
-                Corner(part[i + 2], flipV);
+                Corner(part[i], flipV, uv);
+                Corner(part[i + 1], flipV, uv);
+                Corner(part[i + 2], flipV, uv);
+                Corner(part[i + 2], flipV, uv);
             }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
     }
 
-    static void Corner(in UiVertex v, bool flipV)
+    static void Corner(in UiVertex v, bool flipV, Vector4 uv)
     {
         var a = Math.Clamp(v.Color.A, 0f, 1f);
         Rlgl.Color4ub(Byte(v.Color.R * a), Byte(v.Color.G * a), Byte(v.Color.B * a), Byte(a));
-        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1 - v.Uv.Y : v.Uv.Y);
+        var y = flipV ? 1 - v.Uv.Y : v.Uv.Y;
+        Rlgl.TexCoord2f(uv.X + v.Uv.X * (uv.Z - uv.X), uv.Y + y * (uv.W - uv.Y));
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
@@ -148,24 +163,25 @@ public sealed class UiRenderer : IDisposable
     /// <summary>A line's image, pixel for pixel, with its line position on <paramref name="at"/>.</summary>
     void DrawImage(TextImages.Image image, Vector2 at, Rect area)
     {
-        var texture = image.Texture;
-        SetState(BlendMode.AlphaPremultiply, area, texture.Id);
+        var (id, uv) = texts.Source(image);
+        SetState(BlendMode.AlphaPremultiply, area, id);
+        Triangles += 2;
         var left = at.X - image.Origin.X;
         var top = at.Y - image.Origin.Y;
-        var right = left + texture.Width;
-        var bottom = top + texture.Height;
+        var right = left + image.Width;
+        var bottom = top + image.Height;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
+        Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         // The image is upside down, as GL keeps what was drawn into a texture.
-        Rlgl.TexCoord2f(0, 1);
+        Rlgl.TexCoord2f(uv.X, uv.W);
         Rlgl.Vertex2f(left, top);
-        Rlgl.TexCoord2f(0, 0);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(left, bottom);
-        Rlgl.TexCoord2f(1, 0);
+        Rlgl.TexCoord2f(uv.Z, uv.Y);
         Rlgl.Vertex2f(right, bottom);
-        Rlgl.TexCoord2f(1, 1);
+        Rlgl.TexCoord2f(uv.Z, uv.W);
         Rlgl.Vertex2f(right, top);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -206,6 +222,7 @@ public sealed class UiRenderer : IDisposable
     {
         sprites.Dispose();
         texts.Dispose();
+        atlas.Dispose();
         Fonts.Dispose();
         if (ReferenceEquals(Text.Measurer, Fonts)) Text.Measurer = new ApproximateTextMeasurer();
     }

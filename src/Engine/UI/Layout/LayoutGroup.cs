@@ -23,9 +23,13 @@ public abstract class LayoutGroup : Component
         if (rt != null) Arrange(rt);
     }
 
-    protected static List<RectTransform> LayoutChildren(RectTransform self)
+    readonly List<RectTransform> children = [];
+
+    /// <summary>The active rectangle children, in a list of this group's that the next call refills.</summary>
+    protected List<RectTransform> LayoutChildren(RectTransform self)
     {
-        var list = new List<RectTransform>();
+        var list = children;
+        list.Clear();
         foreach (var child in self.Transform.Children)
         {
             if (!child.GameObject.ActiveSelf) continue;
