@@ -1,3 +1,4 @@
+using Tunora.Game.Gameplay;
 using Tunora.Game.Headless;
 
 namespace Tunora.Game.Tests.Levels;
