@@ -18,6 +18,10 @@ namespace Tunora.Bench;
 public static class ShopFrames
 {
     const int OpeningFrames = 90;
+    const int StartUpFrames = 20;
+
+    /// <summary>With TUNORA_SCREENSHOT_DIR set, each shop's last measured frame is saved there.</summary>
+    static readonly string? ShotFolder = Environment.GetEnvironmentVariable("TUNORA_SCREENSHOT_DIR");
 
     public static void Run(string[] args)
     {
@@ -42,7 +46,9 @@ public static class ShopFrames
             return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
         var start = Enumerable.Range(0, idle).Select(_ => Frame()).ToList();
-        Console.WriteLine($"first {idle} frames (start-up, pictures made ahead): worst {start.Skip(1).Max():F1} ms, {start.Skip(1).Count(f => f > 33)} over 33 ms");
+        // The first frames load the level and compile; what follows is the game screen shown, idle.
+        var idleFrames = start.Skip(Math.Min(StartUpFrames, idle)).DefaultIfEmpty(0).ToList();
+        Console.WriteLine($"game screen idle (frames {StartUpFrames}-{idle}, where work is done ahead): worst {idleFrames.Max():F1} ms, {idleFrames.Count(f => f > 33)} over 33 ms");
         var game = Enumerable.Range(0, 60).Select(_ => Frame()).ToList();
         Console.WriteLine($"game screen: mean {game.Average():F1} ms, worst {game.Max():F1} ms");
         Open("persons shop", () => ScreensManager.Instance.ShowScreen<PersonsShopScreen>());
@@ -58,6 +64,10 @@ public static class ShopFrames
             Console.WriteLine($"{what}: first frame {frames[0]:F1} ms, worst {worst:F1} ms (frame {frames.IndexOf(worst)}), " +
                 $"{frames.Count(f => f > 33)} frames over 33 ms, first 10 [{string.Join(" ", frames.Take(10).Select(f => f.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))}], " +
                 $"mean of the rest {frames.Skip(10).Average():F1} ms");
+            if (ShotFolder == null) return;
+            var image = LoadImageFromScreen();
+            ExportImage(image, Path.Combine(ShotFolder, what.Replace(' ', '-') + ".png"));
+            UnloadImage(image);
         }
     }
 }
