@@ -8,7 +8,7 @@ using Tunora.Game.State;
 namespace Tunora.Game.Tests.Access;
 
 /// <summary>
-/// Every screen and popup at the largest interface size, upright and sideways: each button the player can
+/// Every screen and popup at the two largest interface sizes, upright and sideways: each button the player can
 /// press lies inside the window and no two of them overlap.
 /// </summary>
 public sealed class InterfaceScaleLayoutTests : IDisposable
@@ -20,14 +20,15 @@ public sealed class InterfaceScaleLayoutTests : IDisposable
         Screen.SetSize(540, 960);
     }
 
-    public static TheoryData<string, int, int> Cases()
+    public static TheoryData<string, int, int, int> Cases()
     {
-        var cases = new TheoryData<string, int, int>();
+        var cases = new TheoryData<string, int, int, int>();
         foreach (var name in ScreenTour.Names)
-        {
-            cases.Add(name, 540, 960);
-            cases.Add(name, 960, 540);
-        }
+            foreach (var percent in new[] { 175, PreferencesManager.MaxInterfaceScale })
+            {
+                cases.Add(name, 540, 960, percent);
+                cases.Add(name, 960, 540, percent);
+            }
         return cases;
     }
 
@@ -35,10 +36,10 @@ public sealed class InterfaceScaleLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void At_200_percent_every_button_is_in_the_window_and_apart_from_the_others(string screen, int width, int height)
+    public void At_the_large_sizes_every_button_is_in_the_window_and_apart_from_the_others(string screen, int width, int height, int percent)
     {
         Screen.SetSize(width, height);
-        PreferencesManager.Instance.InterfaceScale = PreferencesManager.MaxInterfaceScale;
+        PreferencesManager.Instance.InterfaceScale = percent;
         game.Step(2);
         ScreenTour.Show(game, screen);
 
