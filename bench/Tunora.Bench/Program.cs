@@ -22,6 +22,13 @@ if (args is ["advert-frames", ..])
     return;
 }
 
+// "shop-frames [idle frames]" times the first opening of each shop screen, frame by frame (needs a display).
+if (args is ["shop-frames", ..])
+{
+    ShopFrames.Run(args[1..]);
+    return;
+}
+
 // "memory-soak [rounds] [seed]" prints the live heap and the scene's object count over a long headless run.
 if (args is ["memory-soak", ..])
 {

@@ -19,6 +19,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     const int CullFront = 0;
     const int CullBack = 1;
     const int SweepEveryFrames = 120;
+    /// <summary>Sprites and lines made a frame for a canvas being made ready: rasterising is the costly part.</summary>
+    const int PreparedPerFrame = 3;
 
     readonly Runtime engine;
     readonly SceneShader plain = new(skinned: false);
@@ -33,6 +35,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly UiRenderer ui;
     /// <summary>Back-to-front work of a view: a transparent draw item, or a particle system (Item = -1).</summary>
     readonly List<(int Item, int System, float Distance)> transparent = [];
+    /// <summary>Canvases being made ready, a few pieces at the start of each frame.</summary>
+    readonly List<Engine.UI.Canvas> toPrepare = [];
     int framesSinceSweep;
     int uploadedItemCount = -1;
     /// <summary>Triangles drawn since the GL work was last handed on (see <see cref="GlFlush"/>).</summary>
@@ -64,6 +68,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The GPU side of a render texture, made now if no camera has drawn into it (a video writes its frames here).</summary>
     public RenderTexture2D GetTexture(Engine.Rendering.RenderTexture texture) => targets.Get(texture);
 
+    public void Prepare(Engine.UI.Canvas canvas)
+    {
+        if (!toPrepare.Contains(canvas)) toPrepare.Add(canvas);
+    }
+
     public void Render()
     {
         var started = Stopwatch.GetTimestamp();
@@ -79,6 +88,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             targets.Sweep();
             ui.Sweep();
         }
+        toPrepare.RemoveAll(c => c.IsDestroyed || ui.Prepare(c, PreparedPerFrame));
         scene.Collect(engine);
         draws.Build(scene);
         UploadNewMeshes();

@@ -105,4 +105,13 @@ public interface IPhysicsStepper
 public interface IFrameRenderer
 {
     void Render();
+
+    /// <summary>
+    /// Makes ready, before the next frame is drawn, what drawing a canvas needs (its sprites at
+    /// their size, its lines of text), even while the canvas is hidden, so that the frame that first
+    /// shows it costs no more than the ones after it.
+    /// </summary>
+    void Prepare(UI.Canvas canvas)
+    {
+    }
 }

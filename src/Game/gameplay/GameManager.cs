@@ -6,11 +6,22 @@ using Tunora.Game.State;
 
 namespace Tunora.Game.Gameplay;
 
-/// <summary>The start-up component of the game scene: holds the game-wide and location settings, loads the first level and makes the speakers shop.</summary>
+/// <summary>
+/// The start-up component of the game scene: holds the game-wide and location settings, loads the first
+/// level and makes the speakers shop, then, once the level has been shown a while, the persons shop.
+/// </summary>
 public sealed class GameManager : SingletonComponent<GameManager>
 {
     [SerializeField] internal GameSettings? gameSettings;
     [SerializeField] internal LocationSettings? locationSettings;
+    /// <summary>
+    /// Frames after start-up at which the persons shop is made, hidden: its tiles are built and their
+    /// pictures rendered one a frame while the player looks at the first level, so that its first
+    /// opening has nothing to build. Late enough that the speakers shop's pictures are done.
+    /// </summary>
+    [SerializeField] internal int personsShopBuildFrames = 45;
+
+    int framesSinceStart;
 
     public GameSettings GameSettings => gameSettings ?? throw new InvalidOperationException("GameManager has no game settings");
     public LocationSettings LocationSettings => locationSettings ?? throw new InvalidOperationException("GameManager has no location settings");
@@ -30,5 +41,11 @@ public sealed class GameManager : SingletonComponent<GameManager>
         LevelManager.Instance.LoadLevel();
         // Made now, so that its speakers panel follows speakers won while it is closed.
         ScreensManager.Instance.GetScreen<SpeakersShopScreen>();
+    }
+
+    protected override void Update()
+    {
+        if (framesSinceStart > personsShopBuildFrames) return;
+        if (++framesSinceStart > personsShopBuildFrames) ScreensManager.Instance.GetScreen<PersonsShopScreen>();
     }
 }

@@ -45,6 +45,34 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void A_hidden_canvas_is_drawn_for_its_own_preparation_and_a_nested_one_keeps_its_place()
+    {
+        using var rig = new UiRig();
+        var hidden = rig.Canvas("Hidden", 5);
+        UiRig.Box("ghost", hidden.Transform, new Vector2(10, 10), new Vector2(10, 10));
+        var inner = UiRig.Node("Inner", hidden.Transform, Vector2.Zero, new Vector2(0.5f), new Vector2(100, 100), new Vector2(50, 50));
+        var innerCanvas = inner.GameObject.AddComponent<Canvas>();
+        innerCanvas.Enabled = false;
+        UiRig.Box("still hidden", inner.Transform, new Vector2(5, 5), new Vector2(10, 10));
+        var panel = rig.Canvas("Panel", 1);
+        var nested = UiRig.Node("Nested", panel.Transform, Vector2.Zero, new Vector2(0.5f), new Vector2(200, 300), new Vector2(40, 40));
+        var nestedCanvas = nested.GameObject.AddComponent<Canvas>();
+        UiRig.Box("card", nested.Transform, new Vector2(20, 20), new Vector2(40, 40));
+        hidden.Enabled = false;
+        nestedCanvas.Enabled = false;
+        Canvas.ForceUpdateCanvases();
+        var place = nested.WindowBounds;
+
+        var list = new UiDrawList();
+        UiDrawListBuilder.Build(list, hidden);
+        Assert.Equal(["ghost"], list.Commands.Select(c => c.Source!.Name));
+        UiDrawListBuilder.Build(list, nestedCanvas);
+        Assert.Equal(["card"], list.Commands.Select(c => c.Source!.Name));
+        Assert.Equal(place, nested.WindowBounds);
+        Assert.DoesNotContain(Build().Commands, c => c.Source!.Name is "ghost" or "card");
+    }
+
+    [Fact]
     public void Sliced_panel_keeps_its_corners_and_merges_into_one_command()
     {
         using var rig = new UiRig(1080, 1920);

@@ -79,9 +79,20 @@ public sealed class TextImages(UiAtlas atlas) : IDisposable
             image.LastUsed = frame;
             return image;
         }
-        if (!askedThisFrame.Add(key) || !askedLastFrame.Contains(key) || images.Count >= MaxImages) return null;
-        image = Make(key, font);
-        if (image == null) return null;
+        if (!askedThisFrame.Add(key) || !askedLastFrame.Contains(key)) return null;
+        return Keep(key, font);
+    }
+
+    /// <summary>Makes a line's image now, held still or not: the line belongs to a canvas about to be shown.</summary>
+    public void Prepare(in Key key, Font font)
+    {
+        if (Find(key) is { } image) image.LastUsed = frame;
+        else Keep(key, font);
+    }
+
+    Image? Keep(in Key key, Font font)
+    {
+        if (images.Count >= MaxImages || Make(key, font) is not { } image) return null;
         image.LastUsed = frame;
         images[key] = image;
         Uploads++;

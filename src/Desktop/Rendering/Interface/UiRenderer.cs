@@ -83,6 +83,24 @@ public sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Rasterises a canvas's sprites and makes its lines' images, drawing nothing, until
+    /// <paramref name="budget"/> of them are made; returns whether the canvas is ready.
+    /// </summary>
+    public bool Prepare(Canvas canvas, int budget)
+    {
+        UiDrawListBuilder.Build(list, canvas);
+        var before = Uploads;
+        foreach (var command in list.Commands)
+        {
+            if (Uploads - before >= budget) return false;
+            if (command.Clip.Width <= 0 || command.Clip.Height <= 0) continue;
+            if (command.Kind == UiDrawKind.Text) texts.Prepare(KeyOf(command), Fonts.Get(command.Bold));
+            else if (command.Texture == null && command.Sprite is { } sprite) sprites.Get(sprite, command.PixelScale);
+        }
+        return true;
+    }
+
     /// <summary>Makes the images of lines that held still, before any of the interface's own drawing state is set.</summary>
     void PrepareText()
     {

@@ -7,7 +7,7 @@ namespace Tunora.Engine.UI;
 /// <summary>
 /// The interface of one frame as an ordered list of draw commands, back to front. The renderer walks
 /// <see cref="Commands"/> in order and draws each one, over the 3D frame; it never looks at interface
-/// objects. Fill it once per frame with <see cref="UiDrawListBuilder.Build"/> from the renderer.
+/// objects. Fill it once per frame with <see cref="UiDrawListBuilder.Build(UiDrawList)"/> from the renderer.
 /// <para>Coordinates are window pixels with the origin at the top-left (as <see cref="Screen"/> and the
 /// pointer). Colours are straight (not premultiplied) RGBA in 0..1; every opacity (graphic, canvas
 /// groups) is already multiplied into the alpha. Blend normally (source alpha, one minus source alpha).</para>

@@ -23,7 +23,18 @@ public static class UiDrawListBuilder
         }
     }
 
-    static void Visit(Transform node, UiDrawContext context, float alpha, Rect clip, Matrix3x2 visual, float visualScale)
+    /// <summary>
+    /// The drawing of one canvas as if it were shown, hidden or not: what showing it will need. A nested
+    /// canvas keeps the place its root's layout gave it.
+    /// </summary>
+    public static void Build(UiDrawList list, Canvas canvas)
+    {
+        list.Clear();
+        if (canvas.IsRootCanvas) canvas.LayOutIfChanged();
+        Visit(canvas.Transform, new UiDrawContext(list), 1f, new Rect(0, 0, Screen.Width, Screen.Height), Matrix3x2.Identity, 1f, shownAnyway: true);
+    }
+
+    static void Visit(Transform node, UiDrawContext context, float alpha, Rect clip, Matrix3x2 visual, float visualScale, bool shownAnyway = false)
     {
         var go = node.GameObject;
         if (!go.ActiveSelf) return;
@@ -33,7 +44,7 @@ public static class UiDrawListBuilder
         for (var i = 0; i < components.Count; i++)
             switch (components[i])
             {
-                case Canvas { Enabled: false }:
+                case Canvas { Enabled: false } when !shownAnyway:
                     return;
                 case CanvasGroup { Enabled: true } group:
                     alpha *= Math.Clamp(group.Alpha, 0f, 1f);

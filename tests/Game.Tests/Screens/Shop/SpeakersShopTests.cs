@@ -1,10 +1,11 @@
+using Tunora.Engine;
 using Tunora.Game.Feedback;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Tests.Screens;
 
-/// <summary>The speakers shop: made at start, redrawn by rewards while closed, the music and the preview following the clicks.</summary>
+/// <summary>The shops made ahead; the speakers shop: made at start, redrawn by rewards while closed, the music and the preview following the clicks.</summary>
 public sealed class SpeakersShopTests : IDisposable
 {
     readonly ShopGame shop = new();
@@ -30,6 +31,21 @@ public sealed class SpeakersShopTests : IDisposable
         Assert.Same(tile, panel.CurrentSelected);
         Assert.Equal(ShopElementState.Unlocked, panel.Elements[0].State);
         Assert.Single(panel.Elements, e => e.IsSelected);
+    }
+
+    [Fact]
+    public void The_persons_shop_is_made_hidden_once_the_first_level_has_been_shown_and_opening_shows_that_one()
+    {
+        static GameObject? Made() => ScreensManager.Instance.Transform.GetComponentsInChildren<PersonsShopScreen>(true).FirstOrDefault()?.GameObject;
+        Assert.Null(Made());
+        shop.Game.Host.Step(60);
+        var made = Made();
+        Assert.NotNull(made);
+        Assert.False(made.GetComponent<PersonsShopScreen>()!.IsActive);
+        Assert.Equal(shop.Levels.PersonModelsSettings.PlayerModels.Count, made.GetComponent<PersonsShopScreen>()!.ModelsPanel!.Elements.Count);
+
+        Assert.Same(made, shop.OpenPersons().GameObject);
+        Assert.Single(ScreensManager.Instance.Transform.GetComponentsInChildren<PersonsShopScreen>(true));
     }
 
     [Fact]

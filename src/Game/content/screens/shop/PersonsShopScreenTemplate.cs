@@ -33,6 +33,7 @@ public static class PersonsShopScreenTemplate
         Veil(root, new Color(0.2f, 0.13f, 0.45f), new Color(0.07f, 0.04f, 0.2f));
         var safe = SafeArea(root);
         screen.windowCameraCover = root.AddComponent<WindowCameraCover>();
+        root.AddComponent<CanvasPreparer>().canvas = root.GetComponent<Canvas>();
         var studio = root.AddComponent<ShopPortraitStudio>();
         studio.figureTemplate = ShopFigureTemplate.Build();
         studio.stagePosition = new Vector3(0, -400, 0);

@@ -26,6 +26,7 @@ public static class SpeakersShopScreenTemplate
         Veil(root, new Color(0.08f, 0.26f, 0.45f), new Color(0.03f, 0.07f, 0.2f));
         var safe = SafeArea(root);
         screen.windowCameraCover = root.AddComponent<WindowCameraCover>();
+        root.AddComponent<CanvasPreparer>().canvas = root.GetComponent<Canvas>();
         var studio = root.AddComponent<ShopPortraitStudio>();
         studio.stagePosition = new Vector3(0, -600, 0);
 
