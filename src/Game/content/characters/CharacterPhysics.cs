@@ -69,7 +69,11 @@ public static class CharacterPhysics
             }
             limbBodies[limb.Bone] = limbBody;
         }
-        foreach (var c in colliders) c.Enabled = false;
+        foreach (var c in colliders)
+        {
+            c.Enabled = false;
+            c.PrepareShapes();
+        }
         root.AddComponent<CharacterRagdoll>().Set(animator, [.. limbBodies.Values], [.. colliders]);
     }
 
