@@ -12,8 +12,6 @@ namespace Tunora.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    readonly List<RigidBodyShape> shapeBuffer = [];
-
     public PhysicsBody(PhysicsWorld world, Transform transform, Rigidbody? owner)
     {
         World = world;
@@ -34,7 +32,8 @@ internal sealed class PhysicsBody
     /// <summary>None for the static body of a collider without a rigidbody.</summary>
     public Rigidbody? Owner { get; }
     public RigidBody Body { get; }
-    public List<Collider> Colliders { get; } = [];
+    /// <summary>Made with room for a few, so that switching colliders on in play (a limb falling limp) makes nothing.</summary>
+    public List<Collider> Colliders { get; } = new(4);
     public Vector3 CenterOfMass { get; private set; }
     /// <summary>Number of ancestors of the transform: parents are written back before their children.</summary>
     public int Depth { get; }
@@ -95,6 +94,7 @@ internal sealed class PhysicsBody
         // The centre of mass follows the solid colliders until a joint holds the body: moving it then would
         // shift the body under the joint (a character dropping its main collider as it falls).
         if (Owner != null && Body.Constraints.Count == 0 && ComputeCenterOfMass(origin, inverse) is (var centre, true)) CenterOfMass = centre;
+        var shapeBuffer = World.ShapeBuffer;
         shapeBuffer.Clear();
         var hasTriangles = false;
         foreach (var collider in Colliders)
@@ -104,7 +104,6 @@ internal sealed class PhysicsBody
             collider.AddShapes(placement, shapeBuffer);
             for (var i = first; i < shapeBuffer.Count; i++) hasTriangles |= shapeBuffer[i] is TriangleShape;
         }
-        // One by one: the list handed over as a sequence would box its enumerator.
         foreach (var shape in shapeBuffer)
         {
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -114,6 +113,7 @@ internal sealed class PhysicsBody
         if (Owner != null) ApplyMass(Owner.Mass, hasTriangles);
         PushPose();
     }
+
 
     /// <summary>Where a collider's shapes sit in the frame of a body at <paramref name="origin"/>, turned by the inverse of <paramref name="inverse"/>.</summary>
     public static ShapePlacement PlacementOf(Transform t, Vector3 origin, Quaternion inverse, Vector3 centerOfMass) => new(

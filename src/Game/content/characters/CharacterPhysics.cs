@@ -69,11 +69,7 @@ public static class CharacterPhysics
             }
             limbBodies[limb.Bone] = limbBody;
         }
-        foreach (var c in colliders)
-        {
-            c.Enabled = false;
-            c.PrepareShapes();
-        }
+        foreach (var c in colliders) c.Enabled = false;
         root.AddComponent<CharacterRagdoll>().Set(animator, [.. limbBodies.Values], [.. colliders]);
     }
 
