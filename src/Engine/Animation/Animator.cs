@@ -234,5 +234,8 @@ public sealed class Animator : Component
         poseA = new Pose(binding.Count);
         poseB = new Pose(binding.Count);
         snapshot = new Pose(binding.Count);
+        // Every clip the machine may play is mapped now, not on the frame it first plays.
+        foreach (var state in machine!.States)
+            if (controller!.Resolve(state.Motion) is { } clip) binding.Prepare(clip);
     }
 }

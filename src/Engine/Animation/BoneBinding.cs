@@ -17,7 +17,7 @@ internal sealed class BoneBinding
     readonly bool[] drivesRotation;
     readonly bool[] drivesPosition;
     readonly bool[] drivesScale;
-    readonly Dictionary<AnimationClip, int[]> clipBones = [];
+    readonly Dictionary<AnimationClip, ClipBones> clipBones = [];
     readonly string owner;
 
     public BoneBinding(Transform root, string owner)
@@ -82,11 +82,31 @@ internal sealed class BoneBinding
         }
     }
 
+    /// <summary>Maps a clip's tracks to bones ahead of play, so that its first frame makes nothing; it drives them once it plays.</summary>
+    public void Prepare(AnimationClip clip) => MapOf(clip);
+
     int[] BonesOf(AnimationClip clip)
     {
+        var map = MapOf(clip);
+        if (map.Driving) return map.Bones;
+        map.Driving = true;
+        for (var i = 0; i < map.Bones.Length; i++)
+        {
+            var b = map.Bones[i];
+            if (b < 0) continue;
+            var track = clip.Tracks[i];
+            drivesRotation[b] |= track.HasRotation;
+            drivesPosition[b] |= track.HasPosition;
+            drivesScale[b] |= track.HasScale;
+        }
+        return map.Bones;
+    }
+
+    ClipBones MapOf(AnimationClip clip)
+    {
         if (clipBones.TryGetValue(clip, out var map)) return map;
-        map = new int[clip.Tracks.Count];
-        for (var i = 0; i < map.Length; i++)
+        var bonesOfTracks = new int[clip.Tracks.Count];
+        for (var i = 0; i < bonesOfTracks.Length; i++)
         {
             var track = clip.Tracks[i];
             if (!index.TryGetValue(track.Bone, out var b))
@@ -94,16 +114,18 @@ internal sealed class BoneBinding
                 Log.Warning($"Animator on '{owner}': clip {clip.Name} animates a missing bone {track.Bone}");
                 b = -1;
             }
-            else
-            {
-                drivesRotation[b] |= track.HasRotation;
-                drivesPosition[b] |= track.HasPosition;
-                drivesScale[b] |= track.HasScale;
-            }
-            map[i] = b;
+            bonesOfTracks[i] = b;
         }
+        map = new ClipBones(bonesOfTracks);
         clipBones[clip] = map;
         return map;
+    }
+
+    /// <summary>The bone of each of a clip's tracks (-1 for none), and whether the clip has played.</summary>
+    sealed class ClipBones(int[] bones)
+    {
+        public readonly int[] Bones = bones;
+        public bool Driving;
     }
 
     static void Collect(Transform t, List<Transform> list)

@@ -5,7 +5,10 @@ public sealed partial class Runtime
     readonly UpdateList updates = new(UpdateList.Kind.Update);
     readonly UpdateList lateUpdates = new(UpdateList.Kind.Late);
     readonly UpdateList fixedUpdates = new(UpdateList.Kind.Fixed);
-    readonly List<Component> startQueue = [];
+    List<Component> startQueue = [];
+    // The starts being run: the queue and this swap, so that a pass makes no copy (starts queued by a
+    // start wait for the next pass).
+    List<Component> startBatch = [];
     readonly HashSet<EngineObject> pendingDestroy = [];
     readonly List<EngineObject> destroyOrder = [];
     readonly List<(EngineObject Target, double DueTime)> delayedDestroy = [];
@@ -87,8 +90,9 @@ public sealed partial class Runtime
     void RunStarts()
     {
         if (startQueue.Count == 0) return;
-        var batch = startQueue.ToArray();
-        startQueue.Clear();
+        var batch = startQueue;
+        startQueue = startBatch;
+        startBatch = batch;
         foreach (var c in batch)
         {
             c.startQueued = false;
@@ -97,6 +101,7 @@ public sealed partial class Runtime
             Invoke(c, static x => x.Start());
             if (c.isOn && !c.IsDestroyed) Register(c);
         }
+        batch.Clear();
     }
 
     static void Invoke(Component c, Action<Component> hook)

@@ -19,7 +19,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes) =>
+    protected private override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes) =>
         shapes.Add(Place(new ColliderBoxShape(this, Vector3.Max(size * placement.Scale, new Vector3(1e-4f))), placement, Quaternion.Identity));
 
     internal override (Vector3, float) MassContribution(Vector3 scale)

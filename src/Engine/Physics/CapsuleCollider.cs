@@ -62,7 +62,7 @@ public sealed class CapsuleCollider : Collider
         return (r, MathF.Max(0, height * axis - 2 * r));
     }
 
-    internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
+    protected private override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
         var (r, length) = Scaled(placement.Scale);
         // Jitter's capsule lies along Y; turn it onto the chosen axis.

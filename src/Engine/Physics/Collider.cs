@@ -18,6 +18,12 @@ public abstract class Collider : Component
     [SerializeField] Vector3 center;
 
     internal PhysicsBody? body;
+    // The shapes last built and what they were built from: a collider switched off and on again at the
+    // same place (a limb as its character falls limp) takes them back instead of making new ones.
+    RigidBodyShape[] builtShapes = [];
+    ShapePlacement builtPlacement;
+    int shapeVersion;
+    int builtVersion = -1;
     /// <summary>Stable number of the collider within its world, used to key contact pairs.</summary>
     internal int physicsId;
 
@@ -52,10 +58,56 @@ public abstract class Collider : Component
     protected internal override void OnDisable() => body?.World.Detach(this);
 
     /// <summary>Size or placement changed: the body's shapes are rebuilt before the next step.</summary>
-    protected void ShapeChanged() => body?.MarkDirty();
+    protected void ShapeChanged()
+    {
+        shapeVersion++;
+        body?.MarkDirty();
+    }
 
-    /// <summary>Adds the Jitter shapes of this collider, placed in its body's frame.</summary>
-    internal abstract void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes);
+    /// <summary>Adds the Jitter shapes of this collider, placed in its body's frame: the last ones if nothing changed.</summary>
+    internal void AddShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
+    {
+        if (builtVersion == shapeVersion && builtPlacement.IsCloseTo(placement) && IsDetached(builtShapes))
+        {
+            shapes.AddRange(builtShapes);
+            return;
+        }
+        var first = shapes.Count;
+        BuildShapes(placement, shapes);
+        builtShapes = new RigidBodyShape[shapes.Count - first];
+        shapes.CopyTo(first, builtShapes, 0, builtShapes.Length);
+        builtPlacement = placement;
+        builtVersion = shapeVersion;
+    }
+
+    /// <summary>
+    /// Makes the shapes of a collider that is switched off now, where its rigidbody will hold them, so that
+    /// switching it on later in play (a limb as its character falls limp) makes nothing new.
+    /// </summary>
+    public void PrepareShapes()
+    {
+        if (body != null) return;
+        var owner = PhysicsWorld.OwnerOf(this);
+        var frame = owner != null ? owner.Transform : Transform;
+        var centre = owner?.body?.CenterOfMass ?? Vector3.Zero;
+        var placement = PhysicsBody.PlacementOf(Transform, frame.Position, Quaternion.Inverse(frame.Rotation), centre);
+        builtShapes = [];
+        AddShapes(placement, preparing);
+        preparing.Clear();
+    }
+
+    [ThreadStatic] static List<RigidBodyShape>? preparingList;
+    static List<RigidBodyShape> preparing => preparingList ??= [];
+
+    static bool IsDetached(RigidBodyShape[] built)
+    {
+        foreach (var shape in built)
+            if (shape.RigidBody != null) return false;
+        return true;
+    }
+
+    /// <summary>Makes the Jitter shapes of this collider, placed in its body's frame.</summary>
+    protected private abstract void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes);
 
     /// <summary>Centre (object space) and volume, for the body's centre of mass.</summary>
     internal abstract (Vector3 LocalCenter, float Volume) MassContribution(Vector3 scale);

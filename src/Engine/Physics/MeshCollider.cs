@@ -38,7 +38,7 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
+    protected private override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
         if (mesh == null || mesh.Vertices.Length == 0 || !convex && mesh.TriangleCount == 0) return;
         var points = new JVector[mesh.Vertices.Length];

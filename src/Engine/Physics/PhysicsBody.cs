@@ -12,8 +12,6 @@ namespace Tunora.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    readonly List<RigidBodyShape> shapeBuffer = [];
-
     public PhysicsBody(PhysicsWorld world, Transform transform, Rigidbody? owner)
     {
         World = world;
@@ -34,7 +32,8 @@ internal sealed class PhysicsBody
     /// <summary>None for the static body of a collider without a rigidbody.</summary>
     public Rigidbody? Owner { get; }
     public RigidBody Body { get; }
-    public List<Collider> Colliders { get; } = [];
+    /// <summary>Made with room for a few, so that switching colliders on in play (a limb falling limp) makes nothing.</summary>
+    public List<Collider> Colliders { get; } = new(4);
     public Vector3 CenterOfMass { get; private set; }
     /// <summary>Number of ancestors of the transform: parents are written back before their children.</summary>
     public int Depth { get; }
@@ -95,25 +94,32 @@ internal sealed class PhysicsBody
         // The centre of mass follows the solid colliders until a joint holds the body: moving it then would
         // shift the body under the joint (a character dropping its main collider as it falls).
         if (Owner != null && Body.Constraints.Count == 0 && ComputeCenterOfMass(origin, inverse) is (var centre, true)) CenterOfMass = centre;
+        var shapeBuffer = World.ShapeBuffer;
         shapeBuffer.Clear();
         var hasTriangles = false;
         foreach (var collider in Colliders)
         {
-            var t = collider.Transform;
-            var placement = new ShapePlacement(
-                Vector3.Transform(t.Position - origin, inverse) - CenterOfMass,
-                Quaternion.Normalize(Quaternion.Concatenate(t.Rotation, inverse)),
-                Abs(t.LossyScale));
+            var placement = PlacementOf(collider.Transform, origin, inverse, CenterOfMass);
             var first = shapeBuffer.Count;
-            collider.BuildShapes(placement, shapeBuffer);
+            collider.AddShapes(placement, shapeBuffer);
             for (var i = first; i < shapeBuffer.Count; i++) hasTriangles |= shapeBuffer[i] is TriangleShape;
         }
-        if (shapeBuffer.Count > 0) Body.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
-        foreach (var shape in shapeBuffer) World.RegisterShape(shape);
+        foreach (var shape in shapeBuffer)
+        {
+            Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            World.RegisterShape(shape);
+        }
         shapeBuffer.Clear();
         if (Owner != null) ApplyMass(Owner.Mass, hasTriangles);
         PushPose();
     }
+
+
+    /// <summary>Where a collider's shapes sit in the frame of a body at <paramref name="origin"/>, turned by the inverse of <paramref name="inverse"/>.</summary>
+    public static ShapePlacement PlacementOf(Transform t, Vector3 origin, Quaternion inverse, Vector3 centerOfMass) => new(
+        Vector3.Transform(t.Position - origin, inverse) - centerOfMass,
+        Quaternion.Normalize(Quaternion.Concatenate(t.Rotation, inverse)),
+        Abs(t.LossyScale));
 
     (Vector3, bool) ComputeCenterOfMass(Vector3 origin, Quaternion inverse)
     {
@@ -172,4 +178,11 @@ internal sealed class PhysicsBody
 }
 
 /// <summary>A collider's frame relative to its body's centre of mass, and its world scale.</summary>
-internal readonly record struct ShapePlacement(Vector3 Position, Quaternion Rotation, Vector3 Scale);
+internal readonly record struct ShapePlacement(Vector3 Position, Quaternion Rotation, Vector3 Scale)
+{
+    /// <summary>Equal but for rounding: the same collider placed again from the same poses.</summary>
+    public bool IsCloseTo(in ShapePlacement other) =>
+        Vector3.DistanceSquared(Position, other.Position) < 1e-10f
+        && MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) > 1f - 1e-6f
+        && Vector3.DistanceSquared(Scale, other.Scale) < 1e-10f;
+}

@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The nearest rigidbody on the collider's object or above it.</summary>
-    static Rigidbody? OwnerOf(Collider collider)
+    internal static Rigidbody? OwnerOf(Collider collider)
     {
         for (var t = collider.Transform; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<Rigidbody>() is { } rb) return rb;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Tunora.Engine.Content;
 
@@ -57,10 +58,19 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     }
 
     public PhysicsSettings Settings { get; private set; }
+
+    /// <summary>
+    /// Bytes allocated so far while the physics library stepped (its bookkeeping as bodies meet and part,
+    /// and the contact events it raises), so that they can be told from the rest of a frame's.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
     public LayerCollisionMatrix Matrix { get; } = new();
 
     internal World Jitter { get; }
     internal ContactTracker Contacts { get; }
+    /// <summary>Where a body gathers its new shapes: one list for all, grown once.</summary>
+    internal List<RigidBodyShape> ShapeBuffer { get; } = [];
 
     static PhysicsSettings LoadSettings()
     {
@@ -116,7 +126,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         foreach (var b in bodies) SyncBeforeStep(b, dt);
         foreach (var b in statics)
             if (b.Transform.ConsumePoseChange()) b.PushPose();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         Jitter.Step(dt, multiThread: false);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         pairSet.Trim();
         foreach (var b in bodies)
             if (b.IsDynamic && (b.Body.IsActive || b.Transform.ConsumePoseChange())) b.PullPose();

@@ -19,7 +19,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes) =>
+    protected private override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes) =>
         shapes.Add(Place(new ColliderSphereShape(this, MathF.Max(radius * MaxComponent(placement.Scale), 1e-4f)), placement, Quaternion.Identity));
 
     internal override (Vector3, float) MassContribution(Vector3 scale)

@@ -29,7 +29,12 @@ public sealed class CharacterRagdoll : Component
         limbColliders = colliders;
     }
 
-    protected override void OnEnable() => Follow();
+    protected override void OnEnable()
+    {
+        // The limbs' shapes are made now rather than in play, when the character falls.
+        foreach (var collider in limbColliders) collider.PrepareShapes();
+        Follow();
+    }
 
     protected override void FixedUpdate() => Follow();
 
