@@ -52,6 +52,8 @@ public static class SweepRun
                      "--data-dir", Path.Combine(workFolder, $"{SimulationOptions.BotName(bot)}-{seed}") })
             start.ArgumentList.Add(arg);
         if (simulation.Shop) start.ArgumentList.Add("--shop");
+        // Nobody hears a worker, and the rounds do not depend on the music: making it would only take cores.
+        start.ArgumentList.Add("--no-music");
         var lines = new List<string>();
         try
         {
