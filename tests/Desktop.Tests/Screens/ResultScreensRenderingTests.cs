@@ -12,7 +12,7 @@ namespace Tunora.Desktop.Tests.Screens;
 /// <summary>
 /// The result, chest and location screens drawn over the real game in the real window. Each picture
 /// must be busy (not a blank veil) and the run must log no error. With TUNORA_SCREENSHOT_DIR set, the
-/// pictures are written there as PNG files to look at.
+/// pictures are written there as PNG files to look at (TUNORA_INTERFACE_SCALE picks the interface size).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ResultScreensRenderingTests(WindowFixture window)
@@ -29,6 +29,7 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         {
             AdMediation.Sdk = new HouseAdvertNetwork(seed: 1);
             GameScene.Boot(scene.Runtime);
+            ResultScreensRenderingTests.ApplyInterfaceScale();
             ShowEach(scene, "portrait");
             // A landscape window widens the canvas; everything stays in its middle column.
             SetWindowSize(WindowFixture.Height, WindowFixture.Width);
@@ -52,6 +53,14 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         statistics.OpenedLocations = ["Park"];
 
         Shot(scene, shape, "game", 30);
+        var panel = Tunora.Engine.EngineObject.FindObjectOfType<SettingsController>()!;
+        panel.TogglePanel();
+        Shot(scene, shape, "game-panel", 70);
+        panel.TogglePanel();
+        screens.ShowPopup<SettingsScreen>();
+        Shot(scene, shape, "settings", 30);
+        screens.HidePopup<SettingsScreen>();
+        UnloadImage(scene.Draw(60));
         screens.ShowScreen<ResultWinStageScreen>(new ResultScreenInfo());
         Shot(scene, shape, "win-stage", 60);
 
@@ -84,6 +93,13 @@ public sealed class ResultScreensRenderingTests(WindowFixture window)
         screens.ShowPopup<LocationsScreen>();
         Shot(scene, shape, "locations", 20);
         screens.HidePopup<LocationsScreen>();
+    }
+
+    /// <summary>TUNORA_INTERFACE_SCALE (percent) draws the screens at that interface size.</summary>
+    internal static void ApplyInterfaceScale()
+    {
+        if (int.TryParse(Environment.GetEnvironmentVariable("TUNORA_INTERFACE_SCALE"), out var percent))
+            PreferencesManager.Instance.InterfaceScale = percent;
     }
 
     /// <summary>Presses and releases the pointer on the middle of the named button.</summary>

@@ -29,6 +29,7 @@ public sealed class ShopScreensRenderingTests(WindowFixture window)
         try
         {
             GameScene.Boot(scene.Runtime);
+            ResultScreensRenderingTests.ApplyInterfaceScale();
             var statistics = StatisticsManager.Instance;
             statistics.AvailablePersonModelType = [PersonModelType.Default, PersonModelType.ForestBear, PersonModelType.CityMouse];
             statistics.CurrentModelType = PersonModelType.ForestBear;

@@ -33,12 +33,12 @@ public sealed class ComfortSettingsTests
         game.Step();
         var scaler = ScreensManagerScaler();
         Assert.Equal(new Vector2(360, 640), scaler.ReferenceResolution);
-        // 200 % asks for more room than a 540×960 window has: it shows 150 % and says so.
+        // 200 % is shown as asked in the 540×960 window: the canvas holds half the units each way.
         preferences.InterfaceScale = 200;
         var settings = Tunora.Game.Screens.ScreensManager.Instance.ShowPopup<Tunora.Game.Screens.SettingsScreen>()!;
         game.Step();
-        Assert.Equal(new Vector2(360, 640), scaler.ReferenceResolution);
-        Assert.Equal(("200%", "Interface size (150% fits this window)"), (settings.interfaceScale.valueText!.Value, settings.interfaceScale.label!.Value));
+        Assert.Equal(new Vector2(270, 480), scaler.ReferenceResolution);
+        Assert.Equal(("200%", "Interface size"), (settings.interfaceScale.valueText!.Value, settings.interfaceScale.label!.Value));
     }
 
     static CanvasScaler ScreensManagerScaler() => Tunora.Game.Screens.ScreensManager.Instance.MainCanvas!.GetComponent<CanvasScaler>()!;

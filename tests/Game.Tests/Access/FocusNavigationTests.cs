@@ -33,51 +33,7 @@ public sealed class FocusNavigationTests : IDisposable
         { "speakers-shop", ["CloseButton", .. Enumerable.Repeat("SpeakerShopElement(Clone)", 9)] },
     };
 
-    /// <summary>Shows a screen as the game would and lets it settle.</summary>
-    void Show(string name)
-    {
-        switch (name)
-        {
-            case "game":
-                Screens.ShowScreen<GameScreen>();
-                break;
-            case "game+panel":
-                Screens.ShowScreen<GameScreen>();
-                game.Step();
-                EngineObject.FindObjectOfType<SettingsController>()!.TogglePanel();
-                break;
-            case "settings":
-                Screens.ShowScreen<GameScreen>();
-                Screens.ShowPopup<SettingsScreen>();
-                break;
-            case "locations":
-                Screens.ShowScreen<GameScreen>();
-                Screens.ShowPopup<LocationsScreen>();
-                break;
-            case "win-stage":
-                Screens.ShowScreen<ResultWinStageScreen>(new ResultScreenInfo());
-                break;
-            case "win":
-                Screens.ShowScreen<ResultWinScreen>(new ResultScreenInfo { IsLastRound = true });
-                break;
-            case "lose":
-                Screens.ShowScreen<ResultLoseScreen>(new ResultScreenInfo());
-                break;
-            case "chest":
-                Screens.ShowScreen<ProgressChestScreen>(new ProgressChestScreenInfo());
-                break;
-            case "new-location":
-                Screens.ShowScreen<NewLocationScreen>(new NewLocationScreenInfo());
-                break;
-            case "persons-shop":
-                Screens.ShowScreen<PersonsShopScreen>();
-                break;
-            case "speakers-shop":
-                Screens.ShowScreen<SpeakersShopScreen>();
-                break;
-        }
-        game.StepSeconds(1.2f);
-    }
+    void Show(string name) => ScreenTour.Show(game, name);
 
     void Close()
     {

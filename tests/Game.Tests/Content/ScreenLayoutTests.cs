@@ -33,7 +33,7 @@ public sealed class ScreenLayoutTests : IDisposable
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.MatchMode = ScreenMatchMode.Expand;
         // The interface size setting shrinks the reference, as the main canvas's scaler does.
-        scaler.ReferenceResolution = Tunora.Game.Screens.InterfaceScaler.ReferenceFor(ScreensManagerTemplate.ReferenceResolution, interfaceScale, width, height);
+        scaler.ReferenceResolution = Tunora.Game.Screens.InterfaceScaler.ReferenceFor(ScreensManagerTemplate.ReferenceResolution, interfaceScale);
         canvasObject.AddComponent<Canvas>();
         var screenTemplate = UiFactory.ScreenRoot("GameScreen");
         var layout = GameScreenLayout.Build(screenTemplate);
@@ -56,7 +56,7 @@ public sealed class ScreenLayoutTests : IDisposable
         var boxes = buttons.Select(b => (b.Name, b.GetComponent<RectTransform>()!.WindowBounds)).ToList();
         boxes.AddRange(screen.GetComponentsInChildren<Text>().Concat(barCopy.GetComponentsInChildren<Text>())
             .Select(t => (t.Name, t.RectTransform.WindowBounds)));
-        boxes.Add(("Coins", barCopy.Transform.Find("SafeArea/Coins")!.GameObject.GetComponent<RectTransform>()!.WindowBounds));
+        boxes.Add(("Coins", barCopy.Transform.Find("SafeArea/CoinsBand/Coins")!.GameObject.GetComponent<RectTransform>()!.WindowBounds));
         boxes.Add(("StageRow", row.WindowBounds));
 
         foreach (var (name, box) in boxes)

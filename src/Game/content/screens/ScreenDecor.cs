@@ -41,14 +41,19 @@ public static class ScreenDecor
 
     /// <summary>
     /// The node every screen's content sits in: a column of the reference size in the middle of the safe
-    /// area, scaled down when a larger interface leaves the safe area smaller than the column.
+    /// area, scaled down when a larger interface leaves the safe area smaller than the column, and moved
+    /// down out of the coins bar's way.
     /// </summary>
     public static RectTransform SafeArea(GameObject root)
     {
         var safe = Stretch("SafeArea", root.Transform);
         safe.GameObject.AddComponent<SafeAreaController>();
         var column = Node("Column", safe.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, ScreensManagerTemplate.ReferenceResolution);
-        column.GameObject.AddComponent<ScaleToFit>().DesignSize = ScreensManagerTemplate.ReferenceResolution;
+        var fit = column.GameObject.AddComponent<ScaleToFit>();
+        fit.DesignSize = ScreensManagerTemplate.ReferenceResolution;
+        // The coins bar grows with the interface size; the ribbon titles stay under it.
+        fit.TopReserve = UniversalScreenLayout.Bottom;
+        fit.DesignTopFree = UniversalScreenLayout.Bottom;
         return column;
     }
 

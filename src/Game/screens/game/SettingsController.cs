@@ -25,17 +25,48 @@ public sealed class SettingsController : Component
     /// <summary>Opens the settings screen with the ways to play and the comfort settings.</summary>
     [SerializeField] internal Button? moreSettingsButton;
     [SerializeField] internal RectTransform? settingRectTransform;
+    /// <summary>Lays the buttons out; a window too short for one column gets two.</summary>
+    [SerializeField] internal GridLayoutGroup? grid;
+    /// <summary>Room kept free under the panel for the shop buttons in the bottom corners.</summary>
+    [SerializeField] internal float bottomReserve;
     [SerializeField] internal Color enabledColor = Color.White;
     [SerializeField] internal Color disabledColor = Color.White;
 
-    float settingsPanelOffset;
     bool isSettingsOpen;
+    float fullCell;
 
     internal bool IsSettingsOpen => isSettingsOpen;
 
     protected override void Awake()
     {
-        if (settingRectTransform != null) settingsPanelOffset = settingRectTransform.Rect.Width / 2 - settingRectTransform.AnchoredPosition.X;
+        if (grid != null) fullCell = grid.CellSize.Y;
+    }
+
+    protected override void LateUpdate() => FitToRoom();
+
+    /// <summary>
+    /// One column while the panel's buttons fit between its top and the bottom corners, else two, their
+    /// buttons made as small as the room needs (still larger on screen than at the normal size). The panel
+    /// is pinned by its left edge (0 open, its width to the left parked), so a change of width while it is
+    /// parked moves it along to stay out of sight.
+    /// </summary>
+    void FitToRoom()
+    {
+        if (settingRectTransform == null || grid == null || settingRectTransform.Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } parent) return;
+        var count = grid.Transform.ChildCount;
+        var room = parent.Rect.Height + settingRectTransform.AnchoredPosition.Y - bottomReserve - grid.Padding.Top - grid.Padding.Bottom;
+        var rowsThatFit = Math.Max(1, (int)((room + grid.Spacing.Y) / (fullCell + grid.Spacing.Y)));
+        var columns = count <= rowsThatFit ? 1 : 2;
+        var rows = (count + columns - 1) / columns;
+        var cell = MathF.Max(1, MathF.Min(fullCell, (room - (rows - 1) * grid.Spacing.Y) / rows));
+        var size = new Vector2(columns * cell + (columns - 1) * grid.Spacing.X + grid.Padding.Left + grid.Padding.Right,
+            rows * cell + (rows - 1) * grid.Spacing.Y + grid.Padding.Top + grid.Padding.Bottom);
+        if (settingRectTransform.SizeDelta == size) return;
+        grid.CellSize = new Vector2(cell, cell);
+        var grown = size.X - settingRectTransform.SizeDelta.X;
+        grid.ConstraintCount = columns;
+        settingRectTransform.SizeDelta = size;
+        if (!isSettingsOpen) settingRectTransform.Transform.LocalPosition -= Vector3.UnitX * grown;
     }
 
     protected override void OnEnable()
@@ -76,7 +107,7 @@ public sealed class SettingsController : Component
         if (settingRectTransform == null) return;
         isSettingsOpen = !isSettingsOpen;
         var panel = settingRectTransform.Transform;
-        var target = panel.LocalPosition + Vector3.UnitX * settingsPanelOffset * (isSettingsOpen ? 1 : -1);
+        var target = panel.LocalPosition + Vector3.UnitX * settingRectTransform.SizeDelta.X * (isSettingsOpen ? 1 : -1);
         // Real time: the game stands still while the panel is open.
         panel.DOLocalMove(target, SlideDuration).SetUpdate(true);
     }

@@ -1,5 +1,4 @@
 using Tunora.Engine;
-using Tunora.Engine.Platform;
 using Tunora.Engine.UI;
 using Tunora.Game.State;
 
@@ -23,7 +22,6 @@ public sealed class SettingsScreen : PopupBase
     [SerializeField] internal Sprite? onIcon;
     [SerializeField] internal Sprite? offIcon;
     /// <summary>The interface's reference size, to tell how large an interface the window has room for.</summary>
-    [SerializeField] internal System.Numerics.Vector2 referenceResolution = new(540, 960);
 
     public const string InterfaceSizeLabel = "Interface size";
 
@@ -71,10 +69,6 @@ public sealed class SettingsScreen : PopupBase
         Switch(reduceMotion, Preferences.IsReduceMotion);
         Switch(aimLine, Preferences.IsAimLine);
         Stepper(interfaceScale, Preferences.InterfaceScale);
-        // A small window may not have the room for the size asked for; it says what it shows instead.
-        var largest = InterfaceScaler.LargestPercent(referenceResolution, Screen.Width, Screen.Height);
-        if (interfaceScale.label != null)
-            interfaceScale.label.Value = Preferences.InterfaceScale > largest ? $"Interface size ({largest}% fits this window)" : InterfaceSizeLabel;
         Stepper(musicVolume, Preferences.MusicVolume);
         Stepper(effectsVolume, Preferences.EffectsVolume);
     }

@@ -16,10 +16,16 @@ public sealed class GameScreenLayout
 {
     public const float MarkerSize = 40;
     public const float SettingsPanelWidth = 112;
+    /// <summary>The hint's own size: the finger's track at the bottom, the "dancing" line at the top.</summary>
+    static readonly Vector2 HintSize = new(540, 310);
     /// <summary>How far the hint's finger swings to either side of the track's middle.</summary>
     public const float FingerSwing = 60;
     /// <summary>Width kept free at each side for the gear's and the map's columns.</summary>
-    const float CornerColumn = 108;
+    public const float CornerColumn = 108;
+    /// <summary>Height of the shop buttons' row along the bottom edge, their captions included.</summary>
+    public const float BottomRow = 166;
+    /// <summary>Where the stage strip's band ends, measured down from the top edge.</summary>
+    const float TopRow = 208;
 
     public required GameObject InputArea { get; init; }
     public required GameObject Idle { get; init; }
@@ -50,16 +56,18 @@ public sealed class GameScreenLayout
         var safe = Stretch("SafeArea", root.Transform);
         safe.GameObject.AddComponent<SafeAreaController>();
 
-        // The hint keeps its reference layout, scaled down when a larger interface leaves less room.
-        var fitted = Node("Column", safe.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, ScreensManagerTemplate.ReferenceResolution);
-        fitted.GameObject.AddComponent<ScaleToFit>().DesignSize = ScreensManagerTemplate.ReferenceResolution;
+        // The hint sits between the stage strip and the shop buttons' row, scaled down when a larger
+        // interface leaves less room there than its own size.
+        var hintArea = Stretch("HintArea", safe.Transform, 0, BottomRow, 0, TopRow);
+        var fitted = Node("Column", hintArea.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, HintSize);
+        fitted.GameObject.AddComponent<ScaleToFit>().DesignSize = HintSize;
         var idle = Stretch("Idle", fitted.Transform);
-        var holdLabel = Label(Anchored("HoldLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, 60)), PressModeHint.HoldTitle, 48);
-        var releaseLabel = Label(Anchored("ReleaseLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(420, 36)), PressModeHint.HoldLine, 26,
+        var holdLabel = Label(Anchored("HoldLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(420, 60)), PressModeHint.HoldTitle, 48);
+        var releaseLabel = Label(Anchored("ReleaseLabel", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(420, 36)), PressModeHint.HoldLine, 26,
             color: UiPalette.Yellow);
-        var dancingLabel = Label(Anchored("DancingLabel", fitted.Transform, new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(420, 60)), PressModeHint.DancingLine, 40,
+        var dancingLabel = Label(Anchored("DancingLabel", fitted.Transform, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(420, 60)), PressModeHint.DancingLine, 40,
             color: UiPalette.Yellow);
-        var track = Anchored("FingerTrack", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(260, 14));
+        var track = Anchored("FingerTrack", idle.Transform, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(260, 14));
         Picture(track, UiSpriteLibrary.Get("Pill"), UiPalette.Backing, ImageType.Sliced);
         var finger = Node("Finger", track.Transform, new Vector2(0.5f), new Vector2(0.3f, 0.95f), new Vector2(-FingerSwing, 0), new Vector2(84, 84));
         Picture(finger, UiSpriteLibrary.Get("IconFinger"), UiPalette.White);
@@ -70,7 +78,7 @@ public sealed class GameScreenLayout
         band.AnchorMin = new Vector2(0, 1);
         band.Pivot = new Vector2(0.5f, 1);
         band.SizeDelta = new Vector2(-2 * CornerColumn, 100);
-        band.AnchoredPosition = new Vector2(0, -108);
+        band.AnchoredPosition = new Vector2(0, -(TopRow - 100));
         var stage = Anchored("Stage", band.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 100));
         stage.Pivot = new Vector2(0.5f, 1);
         stage.GameObject.AddComponent<ScaleToFit>().DesignSize = new Vector2(300, 100);
@@ -83,13 +91,17 @@ public sealed class GameScreenLayout
         var settingsButton = RoundButton(Anchored("SettingsButton", safe.Transform, new Vector2(0, 1), new Vector2(16, -16), new Vector2(84, 84)),
             UiPalette.Purple, UiSpriteLibrary.Get("IconGear"));
 
-        // Parked just off the left edge; opening slides it right by its own width.
-        var panel = Node("SettingsPanel", safe.Transform, new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(-SettingsPanelWidth / 2, -112),
-            new Vector2(SettingsPanelWidth, 500));
+        // Parked just off the left edge; opening slides it right by its own width. One column of buttons,
+        // two where the window is too short (the settings controller picks).
+        var panel = Node("SettingsPanel", safe.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(-SettingsPanelWidth, -112),
+            new Vector2(SettingsPanelWidth, 488));
         Picture(panel, UiSpriteLibrary.Get("Card"), UiPalette.Backing, ImageType.Sliced, raycastTarget: true);
-        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 14;
-        column.Padding = new Padding(0, 16);
+        var column = panel.GameObject.AddComponent<GridLayoutGroup>();
+        column.CellSize = new Vector2(80, 80);
+        column.Spacing = new Vector2(14, 14);
+        column.Padding = new Padding(16, 16);
+        column.Constraint = GridConstraint.FixedColumnCount;
+        column.ConstraintCount = 1;
         column.ChildAlignment = TextAnchor.UpperCenter;
         Button Toggle(string name, string icon) =>
             RoundButton(Node(name, panel.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 80)), UiPalette.ToggleOn, UiSpriteLibrary.Get(icon));

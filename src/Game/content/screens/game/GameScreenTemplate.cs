@@ -50,6 +50,8 @@ public static class GameScreenTemplate
         settings.privacyPolicyButton = layout.PrivacyButton;
         settings.moreSettingsButton = layout.MoreSettingsButton;
         settings.settingRectTransform = layout.SettingsPanel;
+        settings.grid = layout.SettingsPanel.GameObject.GetComponent<GridLayoutGroup>();
+        settings.bottomReserve = GameScreenLayout.BottomRow;
         settings.enabledColor = UiPalette.ToggleOn;
         settings.disabledColor = UiPalette.ToggleOff;
 

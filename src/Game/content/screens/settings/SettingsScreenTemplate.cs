@@ -65,7 +65,6 @@ public static class SettingsScreenTemplate
         screen.offColor = UiPalette.ToggleOff;
         screen.onIcon = UiSpriteLibrary.Get("IconCheck");
         screen.offIcon = UiSpriteLibrary.Get("IconCross");
-        screen.referenceResolution = ScreensManagerTemplate.ReferenceResolution;
         return screen;
     }
 }

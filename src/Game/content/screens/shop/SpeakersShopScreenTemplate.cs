@@ -67,6 +67,7 @@ public static class SpeakersShopScreenTemplate
     {
         var stage = new GameObject("PreviewStage", parent);
         stage.Transform.LocalPosition = new Vector3(0, -1000, 0);
+        stage.AddComponent<WorldScaleKeeper>();
         speaker = new GameObject("PreviewSpeaker", stage.Transform).AddComponent<MusicColumn>();
         speaker.Transform.LocalEulerAngles = new Vector3(0, 200, 0);
         var eye = new GameObject("PreviewCamera", stage.Transform);
