@@ -12,7 +12,7 @@ public static class Program
     public const int BadCommandLine = 2;
 
     /// <summary>Builds the first scene of the player on a fresh engine; the music is made while the game starts.</summary>
-    static readonly Action<Runtime> Boot = runtime => GameScene.Boot(runtime, renderMusicInBackground: true);
+    static readonly Action<Runtime> Boot = runtime => GameScene.Boot(runtime, MusicMaking.InBackground);
 
     public static int Main(string[] args)
     {

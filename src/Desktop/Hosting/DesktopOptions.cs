@@ -1,5 +1,6 @@
 using Tunora.Desktop.Services;
 using Tunora.Desktop.Storage;
+using Tunora.Game.App;
 using Tunora.Game.Headless;
 
 namespace Tunora.Desktop.Hosting;
@@ -87,6 +88,8 @@ public sealed record DesktopOptions
         new("--jobs", "<count>", "runs a sweep plays at once, 1 to 256 (default: the number of cores)", (o, v) => o with { SweepJobs = CommandLine.Number("--jobs", v, 1, 256) }),
         new("--shop", null, "the headless run's bot spends its coins in the shop after every level",
             (o, _) => o with { Simulation = o.Simulation with { Shop = true } }),
+        new("--no-music", null, "the headless run makes no music (what it plays is the same; a sweep's workers run so)",
+            (o, _) => o with { Simulation = o.Simulation with { Music = MusicMaking.None } }),
         new("--no-reminders", null, "switch the evening reminders off, as the settings panel's switch does", (o, _) => o with { NoReminders = true }),
         new(ReminderDelivery.Option, "<id>", "show one due reminder and exit (what the reminders' user timer runs)",
             (o, v) => o with { DeliverReminder = CommandLine.Number(ReminderDelivery.Option, v, 1, int.MaxValue) }),

@@ -52,6 +52,8 @@ public static class SweepRun
                      "--data-dir", Path.Combine(workFolder, $"{SimulationOptions.BotName(bot)}-{seed}") })
             start.ArgumentList.Add(arg);
         if (simulation.Shop) start.ArgumentList.Add("--shop");
+        // Nobody hears a worker, and the rounds do not depend on the music: making it would only take cores.
+        start.ArgumentList.Add("--no-music");
         var lines = new List<string>();
         try
         {
@@ -91,6 +93,10 @@ public static class SweepRun
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
         // A run is one thread of game; a background collector would only take cores from the other runs.
         start.Environment["DOTNET_gcConcurrent"] = "0";
+        // The precompiled code is recompiled optimised only for methods called a thousand times rather than
+        // thirty: a worker then leaves the boot's many briefly busy methods alone (about a third of a short
+        // run's processor time) and still gets its hot loops optimised within the first second of play.
+        start.Environment["DOTNET_TC_CallCountThreshold"] = "1000";
         return start;
     }
 

@@ -17,19 +17,19 @@ public sealed class GameContent
     public const string MusicFolder = "Music/";
     public const string LevelsFolder = "Levels/";
 
-    GameContent(ResourceRegistry registry, bool renderMusicInBackground)
+    GameContent(ResourceRegistry registry, MusicMaking making)
     {
-        var music = new MusicLibrary(Path.Combine(registry.RootFolder, "Music"), Log.Error, renderMusicInBackground);
+        var music = new MusicLibrary(Path.Combine(registry.RootFolder, "Music"), Log.Error, making == MusicMaking.InBackground);
         // The selected speaker's loop is wanted as soon as the first level is in; in the background it is
         // made while the rest of the content and the scene are built.
-        if (renderMusicInBackground) music.GetClip(SelectedSpeaker().ToString());
+        if (making == MusicMaking.InBackground) music.GetClip(SelectedSpeaker().ToString());
         Characters = new CharacterContent();
         Arena = new ArenaTemplates(Characters);
         Characters.Register(registry);
         foreach (var type in Enum.GetValues<SpeakerType>())
         {
             var name = type.ToString();
-            registry.Register(MusicFolder + name, () => music.GetClip(name) ?? (object)Silence(name));
+            registry.Register(MusicFolder + name, () => (making == MusicMaking.None ? null : music.GetClip(name)) ?? (object)Silence(name));
         }
         foreach (var path in LevelPaths(registry.RootFolder))
             registry.Register(path, () => LevelTemplateBuilder.Build(Path.GetFileName(path), LoadDescription(registry, path), Arena));
@@ -43,12 +43,11 @@ public sealed class GameContent
     public ArenaTemplates Arena { get; }
 
     /// <summary>
-    /// Builds the shared content and registers it with the current engine's resources. With
-    /// <paramref name="renderMusicInBackground"/> the music loops are made on a worker thread and start
-    /// playing when ready (the player and the simulation); without, each is made when first asked for, so
-    /// a test hears its music start on the same frame every time.
+    /// Builds the shared content and registers it with the current engine's resources; <paramref name="making"/>
+    /// says when the music loops are made. Nothing the rules decide depends on the music: a speaker without
+    /// its loop plays silence, and a round goes the same whether its loop is there, loading or silent.
     /// </summary>
-    public static GameContent Register(bool renderMusicInBackground = false) => new(Runtime.Current.Resources, renderMusicInBackground);
+    public static GameContent Register(MusicMaking making = MusicMaking.OnRequest) => new(Runtime.Current.Resources, making);
 
     /// <summary>The speaker the statistics will report as selected; the first one if the store holds none we know.</summary>
     static SpeakerType SelectedSpeaker()
@@ -72,6 +71,6 @@ public sealed class GameContent
             ?? throw new InvalidDataException($"{file}: not a level description");
     }
 
-    /// <summary>A speaker whose music cannot be made plays a second of silence instead of nothing.</summary>
+    /// <summary>A speaker whose music cannot be (or is not) made plays two seconds of silence instead of nothing.</summary>
     static AudioClip Silence(string name) => new($"{MusicFolder}{name} (silent)", new float[44100 * 2], 44100, 2);
 }

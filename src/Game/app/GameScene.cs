@@ -34,11 +34,11 @@ public static class GameScene
     /// Reads the map of shipped content, registers the content and makes the scene the game starts in.
     /// The player makes its music loops in the background (see <see cref="GameContent.Register"/>).
     /// </summary>
-    public static void Boot(Runtime runtime, bool renderMusicInBackground = false)
+    public static void Boot(Runtime runtime, MusicMaking music = MusicMaking.OnRequest)
     {
         Physics.DefaultSettings = PhysicsDefaults.Create;
         GUIDMapper.RuntimeInitialize();
-        var content = GameContent.Register(renderMusicInBackground);
+        var content = GameContent.Register(music);
         runtime.Scenes.Register(Name, _ => Build(content));
         runtime.Scenes.LoadScene(Name);
     }

@@ -13,20 +13,20 @@ namespace Tunora.Game.Headless;
 
 /// <summary>
 /// The real game on the headless host: tests and the simulation command play it by holding and
-/// releasing the "finger" and stepping frames. Music loops are made when first asked for unless
-/// <c>renderMusicInBackground</c> (as in the player): nothing that plays depends on them.
+/// releasing the "finger" and stepping frames. Music loops are made when first asked for unless told
+/// otherwise (in the background as in the player, or not at all): nothing that plays depends on them.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
     /// <param name="resourcesFolder">Where the game's data files are read from; the shipped folder when not given.</param>
-    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true, float frameDelta = 1f / 60f, bool renderMusicInBackground = false,
+    public HeadlessGame(int seed = 1, IKeyValueStore? store = null, bool rethrow = true, float frameDelta = 1f / 60f, MusicMaking music = MusicMaking.OnRequest,
         string? resourcesFolder = null)
     {
         Host = new HeadlessHost(seed, frameDelta, store: store, rethrow: rethrow);
         if (resourcesFolder != null) Host.Runtime.Resources.RootFolder = resourcesFolder;
         Adverts = new HouseAdvertNetwork(seed ^ AdvertSeedSalt);
         AdMediation.Sdk = Adverts;
-        GameScene.Boot(Host.Runtime, renderMusicInBackground);
+        GameScene.Boot(Host.Runtime, music);
         Host.Step();
     }
 

@@ -22,7 +22,7 @@ public sealed class Simulation(SimulationOptions options, Action<string> writeLi
     public SimulationSummary Run(Func<double> wallSeconds)
     {
         var start = wallSeconds();
-        using var game = new HeadlessGame(options.Seed, new MemoryKeyValueStore(), options.RethrowErrors, options.FrameDelta, renderMusicInBackground: true);
+        using var game = new HeadlessGame(options.Seed, new MemoryKeyValueStore(), options.RethrowErrors, options.FrameDelta, options.Music);
         var built = wallSeconds();
         var bot = new SimulationBot(options.Bot, options.Seed ^ BotSeedSalt, options.MaxHoldSeconds);
         using var player = new RoundPlayer(game, options);

@@ -1,3 +1,5 @@
+using Tunora.Game.App;
+
 namespace Tunora.Game.Headless;
 
 /// <summary>How the simulation's bot decides when to let go.</summary>
@@ -36,6 +38,11 @@ public sealed record SimulationOptions
     public int MaxAttemptsPerRound { get; init; } = 100;
     /// <summary>After every level the bot spends its coins in the shop (the cheaper of the next look and dance, as long as it can pay).</summary>
     public bool Shop { get; init; }
+    /// <summary>
+    /// When the music loops are made: in the background, as in the player, by default; not at all saves a
+    /// sweep's worker the synthesis and changes no round.
+    /// </summary>
+    public MusicMaking Music { get; init; } = MusicMaking.InBackground;
     /// <summary>Let an exception in the game's code end the run (tests) rather than be logged (the tool).</summary>
     public bool RethrowErrors { get; init; }
 

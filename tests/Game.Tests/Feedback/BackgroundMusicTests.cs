@@ -18,7 +18,7 @@ public sealed class BackgroundMusicTests : IDisposable
     public BackgroundMusicTests()
     {
         AdMediation.Sdk = new HouseAdvertNetwork(seed: 2);
-        GameScene.Boot(host.Runtime, renderMusicInBackground: true);
+        GameScene.Boot(host.Runtime, MusicMaking.InBackground);
         host.Step();
     }
 

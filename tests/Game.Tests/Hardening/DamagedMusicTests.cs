@@ -1,5 +1,6 @@
 using Tunora.Engine;
 using Tunora.Engine.Audio;
+using Tunora.Game.App;
 using Tunora.Game.Headless;
 using Tunora.Game.Feedback;
 
@@ -17,7 +18,7 @@ public sealed class DamagedMusicTests : IDisposable
     {
         var text = resources.Read("Music/Default.json");
         resources.Write("Music/Default.json", text[..(text.Length / 3)]);
-        using var game = new HeadlessGame(seed: 3, resourcesFolder: resources.Path, renderMusicInBackground: inBackground);
+        using var game = new HeadlessGame(seed: 3, resourcesFolder: resources.Path, music: inBackground ? MusicMaking.InBackground : MusicMaking.OnRequest);
         var source = MusicManager.Instance.musicAudioSource!;
         game.StepUntil(() => source.Clip?.LoadState != AudioDataLoadState.Loading, 6000);
 

@@ -1,16 +1,19 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tunora.Game.App;
 using Tunora.Game.Headless;
 
 namespace Tunora.Game.Tests.Levels;
 
 public sealed class SimulationTests
 {
-    static (List<string> Lines, string Summary, SimulationSummary Totals) Run(BotStrategy bot, int levels, int seed, bool shop = false)
+    static (List<string> Lines, string Summary, SimulationSummary Totals) Run(BotStrategy bot, int levels, int seed, bool shop = false,
+        MusicMaking music = MusicMaking.InBackground)
     {
         var lines = new List<string>();
         var wall = 0.0;
-        var totals = new Simulation(new SimulationOptions { Levels = levels, Seed = seed, Bot = bot, RethrowErrors = true, Shop = shop }, lines.Add)
+        var options = new SimulationOptions { Levels = levels, Seed = seed, Bot = bot, RethrowErrors = true, Shop = shop, Music = music };
+        var totals = new Simulation(options, lines.Add)
             .Run(() => wall += 0.5);
         return (lines, SimulationReport.SummaryLine(totals), totals);
     }
@@ -92,6 +95,21 @@ public sealed class SimulationTests
 
         var other = Run(BotStrategy.Random, levels: 1, seed: 12);
         Assert.NotEqual(first.Lines, other.Lines);
+    }
+
+    [Theory]
+    [InlineData(BotStrategy.Human, 3)]
+    [InlineData(BotStrategy.Random, 2)]
+    public void The_rounds_are_the_same_whether_the_music_is_made_at_once_in_the_background_or_not_at_all(BotStrategy bot, int levels)
+    {
+        // Made at once, every loop is playing from its first frame; in the background each starts whenever
+        // its worker is done; not made, every speaker plays silence. The rules must not notice.
+        var made = Run(bot, levels, seed: 5, music: MusicMaking.OnRequest);
+        var background = Run(bot, levels, seed: 5, music: MusicMaking.InBackground);
+        var silent = Run(bot, levels, seed: 5, music: MusicMaking.None);
+        Assert.Equal(made.Lines, silent.Lines);
+        Assert.Equal(made.Lines, background.Lines);
+        Assert.Equal(WithoutWallClock(made.Summary), WithoutWallClock(silent.Summary));
     }
 
     [Fact]
