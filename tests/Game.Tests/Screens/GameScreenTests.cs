@@ -160,6 +160,14 @@ public sealed class GameScreenTests : IDisposable
         var n = Level.StartEnemiesCount;
         var stage = Screen.stageController!;
         var settings = stage.stageElementTemplate!.settings!;
+        // However many rounds, the markers stay inside the strip (between the gear's and the map's columns).
+        Canvas.ForceUpdateCanvases();
+        var row = stage.stageElementsRoot!.GetComponent<RectTransform>()!.WindowBounds;
+        foreach (var marker in stage.StageElements)
+        {
+            var bounds = marker.GetComponent<RectTransform>()!.WindowBounds;
+            Assert.True(bounds.X >= row.X - 0.5f && bounds.X + bounds.Width <= row.X + row.Width + 0.5f, $"a marker at {bounds} leaves the strip {row}");
+        }
         for (var k = 0; k < Math.Min(n, 3); k++)
         {
             var markers = stage.StageElements;

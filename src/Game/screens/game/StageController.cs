@@ -33,7 +33,20 @@ public sealed class StageController : Component
         var level = LevelManager.Instance.CurrentLevel;
         if (level == null || stageElementTemplate == null) return;
         for (var i = 0; i < level.enemiesCount; i++) stageElements.Add(Instantiate(stageElementTemplate, stageElementsRoot));
+        FitMarkers();
         RefreshStages();
+    }
+
+    // A long level's markers do not fit the strip at their own size (ten of them ran under the map
+    // button): they shrink together to the strip's width instead.
+    void FitMarkers()
+    {
+        if (stageElements.Count == 0 || stageElementsRoot?.GetComponent<RectTransform>() is not { } row) return;
+        var spacing = row.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0;
+        var room = (row.SizeDelta.X - spacing * (stageElements.Count - 1)) / stageElements.Count;
+        foreach (var element in stageElements)
+            if (element.GetComponent<RectTransform>() is { } marker && marker.SizeDelta.X > room)
+                marker.SizeDelta = marker.SizeDelta * (room / marker.SizeDelta.X);
     }
 
     /// <summary>Marks the rounds passed, the round in play and those to come, and writes the label.</summary>
