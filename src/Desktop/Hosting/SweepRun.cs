@@ -26,7 +26,7 @@ public static class SweepRun
         var started = 0;
         var limit = TimeSpan.FromSeconds(SecondsPerLevel * Math.Max(1, options.Simulation.Levels));
         var clock = Stopwatch.StartNew();
-        var outputs = PlayAll(runs, sweep.Jobs, () => WorkerStart(options.Simulation, Path.Combine(workFolder, $"worker-{Interlocked.Increment(ref started)}")), limit);
+        var (outputs, busy) = PlayAll(runs, sweep.Jobs, () => WorkerStart(options.Simulation, Path.Combine(workFolder, $"worker-{Interlocked.Increment(ref started)}")), limit);
         var wall = clock.Elapsed.TotalSeconds;
         TryDelete(workFolder);
 
@@ -35,24 +35,29 @@ public static class SweepRun
         output.Flush();
         var simulated = outputs.Sum(SimulatedSeconds);
         Log.Info($"Sweep: {runs.Count} runs with {sweep.Jobs} jobs ({started} worker processes) in {wall:F1} s: {runs.Count / wall:F2} runs per second, " +
-            $"{simulated / wall:F0} simulated seconds per second");
+            $"{simulated / wall:F0} simulated seconds per second; the jobs were busy {busy * 100:F0}% of the time");
         return outputs.All(o => o.ExitCode == 0) ? 0 : HeadlessRun.Failed;
     }
 
     /// <summary>
     /// Plays the runs on at most <paramref name="jobs"/> workers at once, each started from <paramref name="workerStart"/>
     /// and kept for run after run while it lives. Every run is reported, the stopped and the failed included.
+    /// Also says for what share of the time the jobs had a run to play (the rest is the wait for the last runs).
     /// </summary>
-    public static IReadOnlyList<SweepRunOutput> PlayAll(IReadOnlyList<(BotStrategy Bot, int Seed)> runs, int jobs, Func<ProcessStartInfo> workerStart, TimeSpan limit)
+    public static (IReadOnlyList<SweepRunOutput> Outputs, double BusyShare) PlayAll(IReadOnlyList<(BotStrategy Bot, int Seed)> runs, int jobs,
+        Func<ProcessStartInfo> workerStart, TimeSpan limit)
     {
         var pending = new ConcurrentQueue<(BotStrategy Bot, int Seed)>(runs);
         var outputs = new ConcurrentBag<SweepRunOutput>();
-        var threads = Enumerable.Range(0, Math.Min(jobs, runs.Count)).Select(_ => new Thread(() =>
+        var clock = Stopwatch.StartNew();
+        var busy = new double[Math.Min(jobs, runs.Count)];
+        var threads = Enumerable.Range(0, busy.Length).Select(i => new Thread(() =>
         {
             SweepWorker? worker = null;
             try
             {
                 while (pending.TryDequeue(out var run)) outputs.Add(Play(ref worker, run.Bot, run.Seed, workerStart, limit));
+                busy[i] = clock.Elapsed.TotalSeconds;
             }
             finally
             {
@@ -61,7 +66,8 @@ public static class SweepRun
         })).ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
-        return [.. outputs];
+        var wall = clock.Elapsed.TotalSeconds;
+        return ([.. outputs], wall > 0 && busy.Length > 0 ? busy.Sum() / (busy.Length * wall) : 1);
     }
 
     static SweepRunOutput Play(ref SweepWorker? worker, BotStrategy bot, int seed, Func<ProcessStartInfo> workerStart, TimeSpan limit)

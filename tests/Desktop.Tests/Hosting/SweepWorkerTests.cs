@@ -67,7 +67,7 @@ public sealed class SweepWorkerTests
             """;
         var started = 0;
         var runs = Enumerable.Range(1, 6).Select(s => (BotStrategy.Timed, s)).ToList();
-        var outputs = SweepRun.PlayAll(runs, jobs: 1, () =>
+        var (outputs, _) = SweepRun.PlayAll(runs, jobs: 1, () =>
         {
             started++;
             return new ProcessStartInfo("/bin/sh", ["-c", script]);
