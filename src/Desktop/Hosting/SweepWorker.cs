@@ -34,7 +34,7 @@ public sealed class SweepWorker : IDisposable
     /// <summary>False once the worker ended or was stopped.</summary>
     public bool Alive { get; private set; } = true;
 
-    /// <summary>The last run was ended by its time limit.</summary>
+    /// <summary>The worker was stopped because a run went on past its time limit.</summary>
     public bool Stopped { get; private set; }
 
     /// <summary>Runs this worker was handed.</summary>
@@ -60,9 +60,13 @@ public sealed class SweepWorker : IDisposable
     public SweepRunOutput Play(BotStrategy bot, int seed, TimeSpan limit)
     {
         if (!Alive) throw new InvalidOperationException("the worker has ended");
-        Runs++;
+        int number;
+        lock (gate)
+        {
+            number = ++Runs;
+            runEnded = false;
+        }
         current = $"{SimulationOptions.BotName(bot)} seed {seed}";
-        runEnded = false;
         var lines = new List<string>();
         try
         {
@@ -73,7 +77,7 @@ public sealed class SweepWorker : IDisposable
         {
             return new SweepRunOutput(bot, seed, lines, Ended());
         }
-        using var watch = new Timer(_ => Stop(limit), null, limit, Timeout.InfiniteTimeSpan);
+        using var watch = new Timer(_ => Stop(number, limit), null, limit, Timeout.InfiniteTimeSpan);
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (SweepProtocol.EndExitCode(line) is not { } code)
@@ -87,17 +91,17 @@ public sealed class SweepWorker : IDisposable
                 // Stopped just as the run ended: the run stands, the worker is gone.
                 if (Stopped) Alive = false;
             }
-            Stopped = false;
             return new SweepRunOutput(bot, seed, lines, code);
         }
         return new SweepRunOutput(bot, seed, lines, Ended());
     }
 
-    void Stop(TimeSpan limit)
+    /// <summary>The time limit of run <paramref name="number"/> is up: the worker is stopped unless that run has ended.</summary>
+    void Stop(int number, TimeSpan limit)
     {
         lock (gate)
         {
-            if (runEnded) return;
+            if (runEnded || number != Runs) return;
             Stopped = true;
         }
         Log.Error($"Sweep, {current}: no end after {limit.TotalSeconds:F0} s; stopped");
