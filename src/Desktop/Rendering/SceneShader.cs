@@ -26,12 +26,32 @@ public sealed class SceneShader : IDisposable
         normal = bone * normal;
         """;
 
-    static string VertexSource(bool skinned) => $$"""
+    // An instanced draw places each copy with its own model matrix (its mvp is then the view-projection
+    // alone). Normals take the inverse transpose up to scale, the cofactors, with the sign of the
+    // determinant so a mirrored placement keeps them pointing out.
+    const string PlacedOnce = """
+        fragPosition = vec3(matModel * position);
+        fragNormal = normalize(vec3(matNormal * normal));
+        gl_Position = mvp * position;
+        """;
+
+    const string PlacedPerInstance = """
+        mat4 model = models[gl_InstanceID];
+        vec4 world = model * position;
+        mat3 m = mat3(model);
+        mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+        fragPosition = world.xyz;
+        fragNormal = normalize(cofactors * normal.xyz) * sign(dot(m[0], cofactors[0]));
+        gl_Position = mvp * world;
+        """;
+
+    static string VertexSource(bool skinned, bool instanced) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         {{(skinned ? SkinInputs : "")}}
+        {{(instanced ? $"uniform mat4 models[{InstanceBatches.MaxInstances}];" : "")}}
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -42,10 +62,8 @@ public sealed class SceneShader : IDisposable
             vec4 position = vec4(vertexPosition, 1.0);
             vec4 normal = vec4(vertexNormal, 0.0);
             {{(skinned ? SkinTransform : "")}}
-            fragPosition = vec3(matModel * position);
-            fragNormal = normalize(vec3(matNormal * normal));
+            {{(instanced ? PlacedPerInstance : PlacedOnce)}}
             fragColor = vertexColor;
-            gl_Position = mvp * position;
         }
         """;
 
@@ -89,13 +107,17 @@ public sealed class SceneShader : IDisposable
         """;
 
     (Vector4, Vector3, bool, bool)? lastSurface;
-    readonly int surfaceColor, surfaceEmission, lighting, blending, lightDirection, lightColor, ambientColor, viewPosition, bones;
+    readonly int surfaceColor, surfaceEmission, lighting, blending, lightDirection, lightColor, ambientColor, viewPosition, bones, models, mvp;
 
-    public SceneShader(bool skinned)
+    /// <param name="instanced">Draws many copies of a mesh in one call (<see cref="DrawInstanced"/>); not with <paramref name="skinned"/>.</param>
+    public SceneShader(bool skinned, bool instanced = false)
     {
-        Shader = LoadShaderFromMemory(VertexSource(skinned), FragmentSource);
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"the {(skinned ? "skinned " : "")}scene shader did not compile");
+        Shader = LoadShaderFromMemory(VertexSource(skinned, instanced), FragmentSource);
+        var variant = skinned ? "skinned " : instanced ? "instanced " : "";
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"the {variant}scene shader did not compile");
         bones = skinned ? GetShaderLocation(Shader, "bones") : -1;
+        models = instanced ? GetShaderLocation(Shader, "models") : -1;
+        mvp = GetShaderLocation(Shader, "mvp");
         surfaceColor = GetShaderLocation(Shader, "surfaceColor");
         surfaceEmission = GetShaderLocation(Shader, "surfaceEmission");
         lighting = GetShaderLocation(Shader, "lighting");
@@ -142,6 +164,22 @@ public sealed class SceneShader : IDisposable
     {
         Rlgl.EnableShader(Shader.Id);
         fixed (Matrix4x4* p = matrices) Rlgl.SetUniformMatrices(bones, p, matrices.Length);
+    }
+
+    /// <summary>
+    /// Draws one copy of <paramref name="mesh"/> per model matrix (raylib convention, mirrored world, at most
+    /// <see cref="InstanceBatches.MaxInstances"/>) with the surface last set, inside a 3D view.
+    /// </summary>
+    public unsafe void DrawInstanced(Raylib_cs.Mesh mesh, ReadOnlySpan<Matrix4x4> placements)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        fixed (Matrix4x4* p = placements) Rlgl.SetUniformMatrices(models, p, placements.Length);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, placements.Length);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, placements.Length);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()
