@@ -5,8 +5,8 @@ namespace Tunora.Desktop.Rendering;
 
 /// <summary>
 /// A view's opaque draws in the order they came, with the ones that differ only in where they stand (the
-/// same mesh with the same surface: the ring of chairs, a level's speakers) gathered into one instanced
-/// draw at the place of the first of them. A draw call costs the software rasteriser about as much as two
+/// same mesh with the same surface: the ring of chairs, a level's speakers, dancers of one model in
+/// their own poses) gathered into one instanced draw at the place of the first of them. A draw call costs the software rasteriser about as much as two
 /// hundred triangles; the batches are made afresh every frame, so a chair that moves, leaves the view or
 /// is destroyed simply is or is not among them.
 /// </summary>
@@ -16,7 +16,12 @@ public sealed class InstanceBatches
     public const int MaxInstances = 32;
 
     /// <summary>What draws sharing one call must have in common.</summary>
-    public readonly record struct Surface(Mesh Mesh, EngineColor Color, EngineColor Emission, bool Lit);
+    /// <param name="Bones">Bones of each copy of a skinned mesh; 0 for a mesh placed by its model matrix.</param>
+    public readonly record struct Surface(Mesh Mesh, EngineColor Color, EngineColor Emission, bool Lit, int Bones = 0)
+    {
+        /// <summary>Copies one call carries: as many placements, or as many bodies as the shader's bones hold.</summary>
+        public int Capacity => Bones > 0 ? Math.Max(1, SceneShader.MaxBones / Bones) : MaxInstances;
+    }
 
     /// <summary>One draw call: its surface (none for a draw that is never shared) and its members' range in <see cref="Members"/>.</summary>
     public readonly record struct Batch(Surface? Surface, int Start, int Count);
@@ -42,11 +47,11 @@ public sealed class InstanceBatches
         batches.Clear();
     }
 
-    /// <summary>Adds a draw; with no <paramref name="surface"/> (a skinned body, whose bones are its own) it is drawn alone.</summary>
+    /// <summary>Adds a draw; with no <paramref name="surface"/> it is drawn alone.</summary>
     public void Add(int item, Surface? surface)
     {
         int batch;
-        if (surface is not { } s || !filling.TryGetValue(s, out batch) || counts[batch].Count == MaxInstances)
+        if (surface is not { } s || !filling.TryGetValue(s, out batch) || counts[batch].Count == s.Capacity)
         {
             batch = counts.Count;
             counts.Add((surface, 0));

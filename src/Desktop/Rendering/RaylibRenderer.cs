@@ -40,6 +40,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The mesh each opaque item of the view is drawn with (its far copy when seen small), by item.</summary>
     Engine.Rendering.Mesh[] viewMeshes = new Engine.Rendering.Mesh[64];
     readonly Matrix4x4[] placements = new Matrix4x4[InstanceBatches.MaxInstances];
+    readonly Matrix4x4[] bones = new Matrix4x4[SceneShader.MaxBones];
     /// <summary>Canvases being made ready, a few pieces at the start of each frame.</summary>
     readonly List<Engine.UI.Canvas> toPrepare = [];
     int framesSinceSweep;
@@ -189,8 +190,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             }
             var mesh = farMeshes.For(item.Mesh, 2 * item.Radius * pixelsPerUnit / MathF.Max(Vector3.Distance(centre, view.Position), 1e-3f));
             viewMeshes[i] = mesh;
-            opaque.Add(i, item.Skinned ? null : new InstanceBatches.Surface(mesh, item.Material?.Color ?? Engine.Color.White,
-                item.Material?.Emission ?? Engine.Color.Clear, kind != ShaderKind.Unlit));
+            opaque.Add(i, new InstanceBatches.Surface(mesh, item.Material?.Color ?? Engine.Color.White,
+                item.Material?.Emission ?? Engine.Color.Clear, kind != ShaderKind.Unlit, item.Skinned ? item.BoneCount : 0));
         }
         DrawOpaque(items);
         for (var s = 0; s < scene.ParticleSystems.Count; s++)
@@ -241,9 +242,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     void DrawInstanced(InstanceBatches.Surface surface, ReadOnlySpan<int> members, List<DrawItem> items)
     {
         if (meshes.Get(surface.Mesh) is not { } gpu) return;
-        for (var k = 0; k < members.Length; k++) placements[k] = WorldMirror.Model(items[members[k]].World);
-        instanced.SetSurface(surface.Color.ToVector4(), ColorConvert.Rgb(surface.Emission), surface.Lit, blend: false);
-        instanced.DrawInstanced(gpu, placements.AsSpan(0, members.Length));
+        var shader = surface.Bones > 0 ? skinned : instanced;
+        if (surface.Bones > 0)
+        {
+            for (var k = 0; k < members.Length; k++) draws.BonesOf(items[members[k]]).CopyTo(bones.AsSpan(k * surface.Bones));
+            shader.SetBones(bones.AsSpan(0, members.Length * surface.Bones), members.Length);
+        }
+        else
+        {
+            for (var k = 0; k < members.Length; k++) placements[k] = WorldMirror.Model(items[members[k]].World);
+            shader.SetPlacements(placements.AsSpan(0, members.Length));
+        }
+        shader.SetSurface(surface.Color.ToVector4(), ColorConvert.Rgb(surface.Emission), surface.Lit, blend: false);
+        shader.DrawInstanced(gpu, members.Length);
         Counted(gpu.TriangleCount * members.Length);
     }
 

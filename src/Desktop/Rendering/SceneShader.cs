@@ -14,14 +14,16 @@ public sealed class SceneShader : IDisposable
     public const int MaxBones = 64;
 
     // Skinned meshes carry each vertex's bone in the second texture coordinate; the bone matrices place
-    // it in the (mirrored) world, so their model matrix is the identity.
+    // it in the (mirrored) world, so their model matrix is the identity. Copies of one body drawn in one
+    // call each have their own run of bones.
     const string SkinInputs = """
         in vec2 vertexTexCoord2;
         uniform mat4 bones[64];
+        uniform int bonesPerInstance;
         """;
 
     const string SkinTransform = """
-        mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
+        mat4 bone = bones[gl_InstanceID * bonesPerInstance + int(vertexTexCoord2.x + 0.5)];
         position = bone * position;
         normal = bone * normal;
         """;
@@ -107,17 +109,20 @@ public sealed class SceneShader : IDisposable
         """;
 
     (Vector4, Vector3, bool, bool)? lastSurface;
-    readonly int surfaceColor, surfaceEmission, lighting, blending, lightDirection, lightColor, ambientColor, viewPosition, bones, models, mvp;
+    readonly int surfaceColor, surfaceEmission, lighting, blending, lightDirection, lightColor, ambientColor, viewPosition, bones, bonesPerInstance, models, mvp, matModel, matNormal;
 
-    /// <param name="instanced">Draws many copies of a mesh in one call (<see cref="DrawInstanced"/>); not with <paramref name="skinned"/>.</param>
+    /// <param name="instanced">Places the copies of an instanced draw with their own model matrices (<see cref="SetPlacements"/>); a skinned one places them with their bones.</param>
     public SceneShader(bool skinned, bool instanced = false)
     {
         Shader = LoadShaderFromMemory(VertexSource(skinned, instanced), FragmentSource);
         var variant = skinned ? "skinned " : instanced ? "instanced " : "";
         if (!IsShaderValid(Shader)) throw new InvalidOperationException($"the {variant}scene shader did not compile");
         bones = skinned ? GetShaderLocation(Shader, "bones") : -1;
+        bonesPerInstance = skinned ? GetShaderLocation(Shader, "bonesPerInstance") : -1;
         models = instanced ? GetShaderLocation(Shader, "models") : -1;
         mvp = GetShaderLocation(Shader, "mvp");
+        matModel = GetShaderLocation(Shader, "matModel");
+        matNormal = GetShaderLocation(Shader, "matNormal");
         surfaceColor = GetShaderLocation(Shader, "surfaceColor");
         surfaceEmission = GetShaderLocation(Shader, "surfaceEmission");
         lighting = GetShaderLocation(Shader, "lighting");
@@ -159,25 +164,35 @@ public sealed class SceneShader : IDisposable
         SetShaderValue(Shader, blending, blend ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Bone matrices (raylib convention) of the next skinned draw.</summary>
-    public unsafe void SetBones(ReadOnlySpan<Matrix4x4> matrices)
+    /// <summary>Bone matrices (raylib convention) of the next skinned draw: one run after another for its <paramref name="instances"/>.</summary>
+    public unsafe void SetBones(ReadOnlySpan<Matrix4x4> matrices, int instances = 1)
     {
         Rlgl.EnableShader(Shader.Id);
         fixed (Matrix4x4* p = matrices) Rlgl.SetUniformMatrices(bones, p, matrices.Length);
+        SetShaderValue(Shader, bonesPerInstance, matrices.Length / instances, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Model matrices (raylib convention, mirrored world) of the copies of the next instanced draw.</summary>
+    public unsafe void SetPlacements(ReadOnlySpan<Matrix4x4> placements)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        fixed (Matrix4x4* p = placements) Rlgl.SetUniformMatrices(models, p, placements.Length);
     }
 
     /// <summary>
-    /// Draws one copy of <paramref name="mesh"/> per model matrix (raylib convention, mirrored world, at most
-    /// <see cref="InstanceBatches.MaxInstances"/>) with the surface last set, inside a 3D view.
+    /// Draws <paramref name="instances"/> copies of <paramref name="mesh"/>, placed by the placements or
+    /// bones last set, with the surface last set, inside a 3D view.
     /// </summary>
-    public unsafe void DrawInstanced(Raylib_cs.Mesh mesh, ReadOnlySpan<Matrix4x4> placements)
+    public unsafe void DrawInstanced(Raylib_cs.Mesh mesh, int instances)
     {
         Rlgl.EnableShader(Shader.Id);
         Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        fixed (Matrix4x4* p = placements) Rlgl.SetUniformMatrices(models, p, placements.Length);
+        // Bodies are placed by their bones alone (the instanced variant has no such uniforms).
+        Rlgl.SetUniformMatrix(matModel, Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(matNormal, Matrix4x4.Identity);
         Rlgl.EnableVertexArray(mesh.VaoId);
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, placements.Length);
-        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, placements.Length);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, instances);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, instances);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
     }
