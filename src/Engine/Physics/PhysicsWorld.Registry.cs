@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         rigidbody.body = body;
         rigidbody.Configure(body);
         InsertByDepth(body);
+        bodiesCame = true;
         body.MarkDirty();
         // Colliders below that belong to this body leave their static body (or a body further up).
         foreach (var collider in rigidbody.GetComponentsInChildren<Collider>())
@@ -54,6 +55,7 @@ public sealed partial class PhysicsWorld
         }
         var body = new PhysicsBody(this, collider.Transform, null);
         statics.Add(body);
+        bodiesCame = true;
         body.Add(collider);
     }
 
@@ -83,6 +85,7 @@ public sealed partial class PhysicsWorld
     void RemoveBody(PhysicsBody body)
     {
         body.Removed = true;
+        bodyRoom.Learn(body);
         foreach (var joint in joints) joint.ForgetBody(body);
         Jitter.Remove(body.Body);
     }

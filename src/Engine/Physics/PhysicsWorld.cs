@@ -21,6 +21,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     readonly List<CharacterJoint> joints = [];
     readonly Dictionary<ulong, Collider> shapeOwners = [];
     readonly PairSetTrimmer pairSet;
+    readonly BodyRoomReserve bodyRoom;
+    readonly ArbiterRoomReserve arbiterRoom;
+    /// <summary>Bodies were made since the last step: everything gets its room before the next.</summary>
+    bool bodiesCame;
     readonly LayerFilter filter;
     int nextColliderId;
     int nextGroup;
@@ -39,6 +43,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         Jitter.DynamicTree.Filter = filter.MayPair;
         Contacts = new ContactTracker(this);
         pairSet = new PairSetTrimmer(Jitter.DynamicTree);
+        bodyRoom = new BodyRoomReserve(Jitter);
+        arbiterRoom = new ArbiterRoomReserve(Jitter);
         Settings = settings;
         Apply(settings);
     }
@@ -129,6 +135,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Jitter.Step(dt, multiThread: false);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        arbiterRoom.Observe();
         pairSet.Trim();
         foreach (var b in bodies)
             if (b.IsDynamic && (b.Body.IsActive || b.Transform.ConsumePoseChange())) b.PullPose();
@@ -142,6 +149,13 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         for (var i = 0; i < rebuildQueue.Count; i++)
             if (rebuildQueue[i].ShapesDirty) rebuildQueue[i].Rebuild();
         rebuildQueue.Clear();
+        if (bodiesCame)
+        {
+            bodiesCame = false;
+            bodyRoom.Reserve(bodies, statics);
+            arbiterRoom.Reserve();
+            Contacts.Reserve(arbiterRoom.Room);
+        }
         foreach (var joint in joints)
             if (!joint.IsBuilt) joint.TryBuild(this);
     }
