@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Rigidbody rigidbody)
     {
         if (rigidbody.body is not { } body || IsDisposed) return;
-        foreach (var collider in body.Colliders.ToArray()) DetachFrom(body, collider);
+        for (var i = body.Colliders.Count - 1; i >= 0; i--) DetachFrom(body, body.Colliders[i]);
         rigidbody.body = null;
         bodies.Remove(body);
         RemoveBody(body);
@@ -67,8 +67,10 @@ public sealed partial class PhysicsWorld
     void DetachFrom(PhysicsBody body, Collider collider)
     {
         // Shapes leave the body now so that nothing touches a switched-off collider, not even in a query.
-        foreach (var shape in body.Body.Shapes.ToArray())
+        // Walked backwards by index: removing one leaves the ones before it where they are.
+        for (var i = body.Body.Shapes.Count - 1; i >= 0; i--)
         {
+            var shape = body.Body.Shapes[i];
             if (shape is not IColliderShape s || s.Collider != collider) continue;
             UnregisterShape(shape);
             body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);

@@ -65,12 +65,6 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public PhysicsSettings Settings { get; private set; }
 
-    /// <summary>
-    /// Bytes allocated so far while the physics library stepped (its bookkeeping as bodies meet and part,
-    /// and the contact events it raises), so that they can be told from the rest of a frame's.
-    /// </summary>
-    public long LibraryAllocatedBytes { get; private set; }
-
     public LayerCollisionMatrix Matrix { get; } = new();
 
     internal World Jitter { get; }
@@ -132,9 +126,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         foreach (var b in bodies) SyncBeforeStep(b, dt);
         foreach (var b in statics)
             if (b.Transform.ConsumePoseChange()) b.PushPose();
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
         Jitter.Step(dt, multiThread: false);
-        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         arbiterRoom.Observe();
         pairSet.Trim();
         foreach (var b in bodies)
