@@ -11,7 +11,7 @@ namespace Tunora.Engine;
 public sealed class RoutineScheduler
 {
     // Rounding of accumulated frame times must not push a wait into the next frame.
-    const double TimeEpsilon = 1e-6;
+    internal const double TimeEpsilon = 1e-6;
 
     readonly Runtime engine;
     readonly List<Coroutine> running = [];
