@@ -128,7 +128,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
             if (b.Transform.ConsumePoseChange()) b.PushPose();
         Jitter.Step(dt, multiThread: false);
         arbiterRoom.Observe();
-        pairSet.Trim();
+        pairSet.Observe();
         foreach (var b in bodies)
             if (b.IsDynamic && (b.Body.IsActive || b.Transform.ConsumePoseChange())) b.PullPose();
         Contacts.ResolveSuspended();
@@ -144,6 +144,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         if (bodiesCame)
         {
             bodiesCame = false;
+            pairSet.Trim();
             bodyRoom.Reserve(bodies, statics);
             arbiterRoom.Reserve();
             Contacts.Reserve(arbiterRoom.Room);
