@@ -12,7 +12,8 @@ namespace Tunora.Game.Tests.Performance;
 /// the whole frame counted, physics step and contact reports included: holding (everyone dancing, the
 /// rings turning) allocates nothing, and neither does running, also in the frames in which characters
 /// collide, go limp, sit down, slip on ice or go through a portal. Only the frames that start and end a
-/// run (the release, the report that decides the round) are events of their own.
+/// run (the release, the report that decides the round) are events of their own. A long hold allocates
+/// nothing either, while adverts that find no fill are asked for again every few seconds.
 /// </summary>
 public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
 {
@@ -23,6 +24,9 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         {
         }
     }
+
+    // Adverts that found no fill: all of them, and those in the counted frames.
+    int noFills, measuredNoFills;
 
     /// <summary>Bytes of each counted frame of one phase.</summary>
     sealed class PhaseBytes(string name)
@@ -48,7 +52,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         // The recording back end keeps a bounded list of what it is asked: it must cost nothing either.
         var haptics = new RecordingHaptics();
         VibrationManager.Instance.Haptics = haptics;
-        // An advert that did not load is asked for again every few seconds, which is no part of a round.
+        // Adverts load, so that a lost round can be retried with a video.
         game.Adverts.Settings.fillRate = 1;
         var options = new SimulationOptions();
         using var player = new RoundPlayer(game, options);
@@ -97,6 +101,28 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         Assert.True(haptics.Played.TotalCount > 0, "no haptic pattern was asked for");
     }
 
+    [Fact]
+    public void A_long_hold_allocates_nothing_while_adverts_that_find_no_fill_are_asked_for_again()
+    {
+        using var game = GameRig.StartAtLevel(11, seed: 3);
+        game.Host.Runtime.Renderer = new NoPicture();
+        VibrationManager.Instance.Haptics = new RecordingHaptics();
+        game.Adverts.Settings.fillRate = 0;
+        game.Adverts.RewardedVideoLoadFailed += (_, _) => noFills++;
+        game.Adverts.InterstitialLoadFailed += (_, _) => noFills++;
+        game.Press();
+        // The first ten seconds see the first of everything: the first press, the first retries.
+        game.StepSeconds(10);
+
+        var hold = new PhaseBytes("holding");
+        for (var i = 0; i < 1200; i++) hold.Add(BytesOf(game));
+
+        output.WriteLine(hold.ToString());
+        Assert.Equal(RoundPhase.Dancing, game.Level!.Phase);
+        Assert.True(measuredNoFills >= 6, $"only {measuredNoFills} adverts found no fill in the counted frames");
+        Assert.True(hold.Total == 0, hold.ToString());
+    }
+
     /// <summary>Grows by one with every report, every character that starts to fall and every pass through a portal.</summary>
     static int Moments(Level level, List<Character> characters, List<Portal> portals)
     {
@@ -107,10 +133,13 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         return moments;
     }
 
-    static long BytesOf(HeadlessGame game)
+    long BytesOf(HeadlessGame game)
     {
+        var noFillsBefore = noFills;
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Step();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        measuredNoFills += noFills - noFillsBefore;
+        return bytes;
     }
 }
