@@ -70,8 +70,8 @@ internal sealed class BodyRoomReserve(World world)
             if (moving.Count > islandRoom)
             {
                 islandRoom = moving.Count;
-                foreach (var island in world.Islands) BodiesOf(island).EnsureCapacity(islandRoom);
-                foreach (var island in IslandPoolOf(world)) BodiesOf(island).EnsureCapacity(islandRoom);
+                foreach (var island in world.Islands) MakeRoom(island);
+                foreach (var island in IslandPoolOf(world)) MakeRoom(island);
             }
             foreach (var b in moving)
             {
@@ -86,6 +86,18 @@ internal sealed class BodyRoomReserve(World world)
         {
             TurnOff(e);
         }
+    }
+
+    /// <summary>A static body's island holds that body alone, always: it needs no room.</summary>
+    void MakeRoom(Island island)
+    {
+        var members = BodiesOf(island);
+        foreach (var body in members)
+        {
+            if (body.MotionType == MotionType.Static) return;
+            break;
+        }
+        members.EnsureCapacity(islandRoom);
     }
 
     void TurnOff(MissingMemberException e)
