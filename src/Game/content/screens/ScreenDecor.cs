@@ -57,6 +57,79 @@ public static class ScreenDecor
         return column;
     }
 
+    /// <summary>
+    /// The scaffold of a popup screen whose content is a column of rows (<see cref="Row"/>): a root named
+    /// after the screen, the screen's component, the veil, and the column, which the room it has shapes.
+    /// </summary>
+    public static TScreen FlowScreen<TScreen>(Color top, Color bottom, out RectTransform column, int splitIndex, bool underCoinsBar = false)
+        where TScreen : ScreenBase, new()
+    {
+        var root = ScreenRoot(typeof(TScreen).Name);
+        var screen = root.AddComponent<TScreen>();
+        Veil(root, top, bottom);
+        column = FlowColumn(root, splitIndex, underCoinsBar);
+        return screen;
+    }
+
+    /// <summary>
+    /// A column of rows filling the safe area, laid out for the room the interface size leaves: the rows
+    /// keep the size the setting asks for (within a sixth), narrow, wrap their text and let their pictures
+    /// shrink; a wide room sets the rows from <paramref name="splitIndex"/> on in a second column; what
+    /// still does not fit scrolls. Under the coins bar, the top stays clear of it.
+    /// </summary>
+    public static RectTransform FlowColumn(GameObject root, int splitIndex, bool underCoinsBar)
+    {
+        var safe = Stretch("SafeArea", root.Transform);
+        safe.GameObject.AddComponent<SafeAreaController>();
+        safe.GameObject.AddComponent<RectMask>();
+        var column = Node("Column", safe.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, ScreensManagerTemplate.ReferenceResolution);
+        var flow = column.GameObject.AddComponent<FlowLayoutGroup>();
+        flow.SplitIndex = splitIndex;
+        flow.Padding = new Padding(12, 12);
+        flow.Spacing = 8;
+        flow.MaxSpacing = 36;
+        var fill = column.GameObject.AddComponent<ScaleToFill>();
+        fill.TopReserve = underCoinsBar ? UniversalScreenLayout.Bottom : 0;
+        column.GameObject.AddComponent<DragScroller>();
+        return column;
+    }
+
+    /// <summary>
+    /// A row of a flow column: <paramref name="width"/> wide at most (never under <paramref name="minWidth"/>),
+    /// <paramref name="height"/> tall, or down to <paramref name="minHeight"/> where room is short.
+    /// </summary>
+    public static RectTransform Row(string name, Transform column, float width, float height, float minHeight = -1, float minWidth = -1)
+    {
+        var row = Node(name, column, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(width, height));
+        var element = row.GameObject.AddComponent<LayoutElement>();
+        element.MinHeight = minHeight;
+        element.MinWidth = minWidth;
+        return row;
+    }
+
+    /// <summary>A row holding one label, as tall as its wrapped lines need.</summary>
+    public static Text LabelRow(string name, Transform column, float width, string text, float fontSize, Color? color = null)
+    {
+        var row = Row(name, column, width, fontSize * 1.2f);
+        var label = Label(Stretch("Text", row.Transform), text, fontSize, color: color);
+        var element = row.GameObject.GetComponent<LayoutElement>()!;
+        element.FitText = label;
+        element.FitExtra = fontSize * 0.2f;
+        return label;
+    }
+
+    /// <summary>A ribbon banner row whose title wraps onto a second line (and the ribbon grows) where the row is narrow.</summary>
+    public static RectTransform RibbonRow(Transform column, float width, Color colour, string title, float fontSize = 40)
+    {
+        var row = Row("Ribbon", column, width, 106, minWidth: 220);
+        Picture(row, UiSpriteLibrary.Get("Ribbon"), colour, ImageType.Sliced);
+        var label = Label(Stretch("Title", row.Transform, 56, 30, 56, 16), title, fontSize);
+        var element = row.GameObject.GetComponent<LayoutElement>()!;
+        element.FitText = label;
+        element.FitExtra = 46;
+        return row;
+    }
+
     /// <summary>A veil over the whole window, <paramref name="top"/> blending into <paramref name="bottom"/>; it takes presses so that nothing beneath reacts.</summary>
     public static Image Veil(GameObject root, Color top, Color bottom)
     {

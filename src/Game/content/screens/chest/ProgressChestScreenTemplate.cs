@@ -15,19 +15,22 @@ namespace Tunora.Game.Content;
 /// </summary>
 public static class ProgressChestScreenTemplate
 {
-    const float ChestY = 470;
-
     public static ProgressChestScreen Build()
     {
-        var screen = VeiledScreen<ProgressChestScreen>(new Color(0.2f, 0.08f, 0.36f, 0.55f), new Color(0.08f, 0.03f, 0.2f, 0.9f), out var safe);
+        var screen = FlowScreen<ProgressChestScreen>(new Color(0.2f, 0.08f, 0.36f, 0.55f), new Color(0.08f, 0.03f, 0.2f, 0.9f), out var column,
+            splitIndex: 2, underCoinsBar: true);
         var root = screen.GameObject;
 
-        Rays(safe.Transform, 0, ChestY, 620, UiPalette.Gold.WithAlpha(0.5f), 14);
-        Ribbon(safe.Transform, 826, 440, UiPalette.Orange, "REWARD CHEST");
-        var reveal = Stretch("Reveal", safe.Transform);
-        screen.progressController = ChestRewardRowTemplate.Build(At("Prizes", safe.Transform, 0, 690, 440, 120), reveal.Transform, ChestY);
+        RibbonRow(column.Transform, 440, UiPalette.Orange, "REWARD CHEST");
+        // The chest, and in its place once opened the prize won, shrink where the room is short.
+        var stage = Row("ChestStage", column.Transform, 300, 300, minHeight: 150);
+        var prizes = Row("Prizes", column.Transform, 440, 0);
+        prizes.Transform.SetSiblingIndex(1);
+        Rays(stage.Transform, 0, 0, 620, UiPalette.Gold.WithAlpha(0.5f), 14).RectTransform.SetAnchors(new Vector2(0.5f));
+        screen.progressController = ChestRewardRowTemplate.Build(prizes, stage.Transform);
 
-        var chest = At("Chest", safe.Transform, 0, ChestY, 220, 200);
+        var chest = Node("Chest", stage.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(220, 200));
+        chest.GameObject.AddComponent<ScaleToFit>().DesignSize = new Vector2(220, 200);
         screen.chestRoot = chest.GameObject;
         var wobble = Node(ChestAnimation.Wobble, chest.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(220, 200));
         Picture(Node("Shadow", wobble.Transform, new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(0, 6), new Vector2(210, 30)),
@@ -40,16 +43,20 @@ public static class ProgressChestScreenTemplate
         animator.ResetOnEnable = true;
         screen.chestStateMachine = animator;
 
-        screen.openButton = ChunkyButton(At("OpenButton", safe.Transform, 0, 218, 360, 108), UiPalette.Green, "OPEN!", fontSize: 46);
-        screen.claimButton = VideoButton(At("ClaimButton", safe.Transform, 0, 218, 360, 108), UiPalette.Green, "CLAIM", 44);
-        var lose = At("NoThanksButton", safe.Transform, 0, 104, 260, 60);
+        // Open and claim take turns in one place.
+        var press = Row("PressRow", column.Transform, 360, 108, minHeight: 84, minWidth: 250);
+        screen.openButton = ChunkyButton(Stretch("OpenButton", press.Transform), UiPalette.Green, "OPEN!", fontSize: 46);
+        screen.claimButton = VideoButton(Stretch("ClaimButton", press.Transform), UiPalette.Green, "CLAIM", 44);
+        var lose = Row("NoThanksButton", column.Transform, 260, 60, minWidth: 220);
         screen.loseRewardButton = TextButton(lose, "NO, THANKS", 30);
         screen.loseButtonCanvasGroup = lose.GameObject.AddComponent<CanvasGroup>();
 
         screen.switchDuration = 0.35f;
         screen.delayToShowLoseReward = 1.4f;
         screen.showDurationLoseReward = 0.5f;
-        screen.particlesController = Effects(root, Sparkles(safe.Transform, 0, ChestY), Confetti(root.Transform));
+        var sparkles = Sparkles(stage.Transform, 0, 0);
+        sparkles.GetComponent<RectTransform>()!.SetAnchors(new Vector2(0.5f));
+        screen.particlesController = Effects(root, sparkles, Confetti(root.Transform));
         return screen;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tunora.Engine;
 using Tunora.Game.Screens;
 using static Tunora.Game.Content.ScreenDecor;
@@ -10,14 +11,16 @@ public static class NewLocationScreenTemplate
 {
     public static NewLocationScreen Build()
     {
-        var screen = VeiledScreen<NewLocationScreen>(new Color(0.08f, 0.16f, 0.36f, 0.5f), new Color(0.05f, 0.06f, 0.22f, 0.9f), out var safe);
+        var screen = FlowScreen<NewLocationScreen>(new Color(0.08f, 0.16f, 0.36f, 0.5f), new Color(0.05f, 0.06f, 0.22f, 0.9f), out var column, splitIndex: 2);
         var root = screen.GameObject;
 
-        Rays(safe.Transform, 0, 540, 640, UiPalette.White.WithAlpha(0.4f), 12);
-        Ribbon(safe.Transform, 820, 460, UiPalette.Blue, "NEW LOCATION!");
-        Label(At("Hint", safe.Transform, 0, 730, 460, 40), "Next levels are played here", 28, color: UiPalette.Yellow);
-        screen.locationUiElement = LocationTileTemplate.Build(At("Location", safe.Transform, 0, 548, 230, 230), 54);
-        screen.okButton = ChunkyButton(At("OkButton", safe.Transform, 0, 200, 380, 108), UiPalette.Green, "LET'S GO!", UiSpriteLibrary.Get("IconArrow"), 42);
+        RibbonRow(column.Transform, 460, UiPalette.Blue, "NEW LOCATION!");
+        LabelRow("Hint", column.Transform, 460, "Next levels are played here", 28, UiPalette.Yellow);
+        // The tile with its name beneath it.
+        var place = Row("Place", column.Transform, 320, 290);
+        Rays(place.Transform, 0, 0, 640, UiPalette.White.WithAlpha(0.4f), 12).RectTransform.SetAnchors(new Vector2(0.5f));
+        screen.locationUiElement = LocationTileTemplate.Build(Node("Location", place.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(200, 200)), 54);
+        screen.okButton = ChunkyButton(Row("OkButton", column.Transform, 380, 108, minHeight: 84, minWidth: 270), UiPalette.Green, "LET'S GO!", UiSpriteLibrary.Get("IconArrow"), 42);
 
         // The announcement has no effect controller: its confetti starts whenever the screen turns it on.
         var confetti = Confetti(root.Transform, playWhenShown: true);
