@@ -85,7 +85,7 @@ public static class ScreenDecor
         var column = Node("Column", safe.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, ScreensManagerTemplate.ReferenceResolution);
         var flow = column.GameObject.AddComponent<FlowLayoutGroup>();
         flow.SplitIndex = splitIndex;
-        flow.Padding = new Padding(12, 12);
+        flow.Padding = new Padding(6, 12);
         flow.Spacing = 8;
         flow.MaxSpacing = 36;
         var fill = column.GameObject.AddComponent<ScaleToFill>();
@@ -123,7 +123,7 @@ public static class ScreenDecor
     {
         var row = Row("Ribbon", column, width, 106, minWidth: 220);
         Picture(row, UiSpriteLibrary.Get("Ribbon"), colour, ImageType.Sliced);
-        var label = Label(Stretch("Title", row.Transform, 56, 30, 56, 16), title, fontSize);
+        var label = Label(Stretch("Title", row.Transform, 44, 30, 44, 16), title, fontSize);
         var element = row.GameObject.GetComponent<LayoutElement>()!;
         element.FitText = label;
         element.FitExtra = 46;
