@@ -9,7 +9,8 @@ namespace Tunora.Game.Tests.Access;
 
 /// <summary>
 /// Every screen and popup at the two largest interface sizes, upright and sideways: each button the player can
-/// press lies inside the window and no two of them overlap.
+/// press lies inside the window (or scrolls into it) and no two of them overlap; the popup screens draw their
+/// text and buttons about twice as large at 200 % as at 100 %; the focus ring goes round a button's tag.
 /// </summary>
 public sealed class InterfaceScaleLayoutTests : IDisposable
 {
@@ -49,12 +50,13 @@ public sealed class InterfaceScaleLayoutTests : IDisposable
         var parked = panel is { IsSettingsOpen: false } ? top.Transform.Find("SafeArea/SettingsPanel") : null;
         var buttons = top.GetComponentsInChildren<Button>()
             .Where(b => b.GameObject.ActiveInHierarchy && b.Enabled && b.IsInteractable && (parked == null || !b.Transform.IsChildOf(parked)))
-            .Select(b => (Name: b.GameObject.Name, Box: b.GetComponent<RectTransform>()!.WindowBounds))
+            .Select(b => (Name: b.GameObject.Name, Node: b.GetComponent<RectTransform>()!, Box: b.GetComponent<RectTransform>()!.WindowBounds))
             .ToList();
         Assert.NotEmpty(buttons);
 
         var problems = new List<string>();
-        foreach (var (name, box) in buttons)
+        // A column that scrolls moves its buttons together: apart where they are now, in the window once scrolled to.
+        foreach (var (name, box) in buttons.Select(b => (b.Name, Box: InView(b.Node, b.Box))))
             if (box.X < -0.5f || box.Y < -0.5f || box.XMax > width + 0.5f || box.YMax > height + 0.5f)
                 problems.Add($"{name} {box} leaves the {width}x{height} window");
         for (var i = 0; i < buttons.Count; i++)
@@ -62,5 +64,91 @@ public sealed class InterfaceScaleLayoutTests : IDisposable
                 if (Overlap(buttons[i].Box, buttons[j].Box))
                     problems.Add($"{buttons[i].Name} {buttons[i].Box} overlaps {buttons[j].Name} {buttons[j].Box}");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Where the button is once its column (if it scrolls) brings it into view.</summary>
+    static Rect InView(RectTransform node, Rect box)
+    {
+        if (node.GetComponentInParent<ScaleToFill>() is not { Overflow: > 0 } fill) return box;
+        var offset = fill.ScrollOffset;
+        ScaleToFill.ScrollIntoView(node);
+        Canvas.ForceUpdateCanvases();
+        var seen = node.WindowBounds;
+        fill.ScrollOffset = offset;
+        Canvas.ForceUpdateCanvases();
+        return seen;
+    }
+
+    static string Path(Transform node, Transform root)
+    {
+        var parts = new List<string>();
+        for (var t = node; t != null && t != root; t = t.Parent) parts.Insert(0, t.GameObject.Name + "#" + t.GetSiblingIndex());
+        return string.Join("/", parts);
+    }
+
+    public static TheoryData<string, int, int> FittedScreens()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var name in new[] { "locations", "win-stage", "win", "lose", "chest", "new-location", "persons-shop", "speakers-shop" })
+        {
+            cases.Add(name, 540, 960);
+            cases.Add(name, 960, 540);
+        }
+        return cases;
+    }
+
+    /// <summary>Window pixels of each label's letters and each button's height, by the element's place in the screen.</summary>
+    Dictionary<string, float> Sizes(string screen, int width, int height, int percent)
+    {
+        Screen.SetSize(width, height);
+        PreferencesManager.Instance.InterfaceScale = percent;
+        game.Step(2);
+        ScreenTour.Show(game, screen);
+        var top = ScreensManager.Instance.TopScreen!;
+        var sizes = new Dictionary<string, float>();
+        foreach (var text in top.GetComponentsInChildren<Text>())
+        {
+            if (!text.GameObject.ActiveInHierarchy || string.IsNullOrEmpty(text.Value)) continue;
+            var rt = text.RectTransform;
+            var pixelsPerUnit = rt.WindowBounds.Height / MathF.Max(1e-3f, rt.Rect.Height);
+            sizes.TryAdd("text " + Path(text.Transform, top.Transform) + " " + text.Value, text.Layout().FontSize * pixelsPerUnit);
+        }
+        foreach (var button in top.GetComponentsInChildren<Button>())
+            if (button.GameObject.ActiveInHierarchy)
+                sizes.TryAdd("button " + Path(button.Transform, top.Transform), button.GetComponent<RectTransform>()!.WindowBounds.Height);
+        return sizes;
+    }
+
+    [Theory]
+    [MemberData(nameof(FittedScreens))]
+    public void At_200_percent_a_popup_screen_draws_its_text_and_buttons_about_twice_as_large(string screen, int width, int height)
+    {
+        var normal = Sizes(screen, width, height, 100);
+        var large = Sizes(screen, width, height, PreferencesManager.MaxInterfaceScale);
+        Assert.NotEmpty(normal);
+        var small = normal.Where(n => large.TryGetValue(n.Key, out var l) && l < 1.69f * n.Value)
+            .Select(n => $"{n.Key}: {n.Value:0.#} px at 100 %, {large[n.Key]:0.#} px at 200 %").ToList();
+        Assert.True(small.Count == 0, string.Join("\n", small));
+        Assert.True(normal.Keys.Count(large.ContainsKey) >= normal.Count * 0.9, "the screen lost elements at 200 %");
+    }
+
+    [Theory]
+    [InlineData("lose", "RetryButton", 540, 960)]
+    [InlineData("lose", "SkipButton", 960, 540)]
+    [InlineData("win", "ClaimButton", 540, 960)]
+    public void The_focus_ring_goes_round_a_buttons_video_tag(string screen, string button, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        PreferencesManager.Instance.InterfaceScale = PreferencesManager.MaxInterfaceScale;
+        game.Step(2);
+        ScreenTour.Show(game, screen);
+        var navigator = EngineObject.FindObjectOfType<FocusNavigator>()!;
+        for (var i = 0; i < 20 && navigator.Focused?.GameObject.Name != button; i++) game.Tap(Key.Tab);
+        game.Step(2);
+        Assert.Equal(button, navigator.Focused!.GameObject.Name);
+        Assert.True(navigator.IsRingShown);
+        var ring = navigator.ring!.WindowBounds;
+        var tag = navigator.Focused.Transform.Find("VideoTag")!.GameObject.GetComponent<RectTransform>()!.WindowBounds;
+        Assert.True(ring.X <= tag.X && ring.Y <= tag.Y && ring.XMax >= tag.XMax && ring.YMax >= tag.YMax, $"the ring {ring} crosses the tag {tag}");
     }
 }

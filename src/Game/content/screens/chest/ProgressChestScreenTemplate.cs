@@ -44,7 +44,7 @@ public static class ProgressChestScreenTemplate
         screen.chestStateMachine = animator;
 
         // Open and claim take turns in one place.
-        var press = Row("PressRow", column.Transform, 360, 108, minHeight: 84, minWidth: 250);
+        var press = Row("PressRow", column.Transform, 360, 108, minWidth: 250);
         screen.openButton = ChunkyButton(Stretch("OpenButton", press.Transform), UiPalette.Green, "OPEN!", fontSize: 46);
         screen.claimButton = VideoButton(Stretch("ClaimButton", press.Transform), UiPalette.Green, "CLAIM", 44);
         var lose = Row("NoThanksButton", column.Transform, 260, 60, minWidth: 220);

@@ -24,9 +24,9 @@ public static class ResultLoseScreenTemplate
         LabelRow("Hint", column.Transform, 460, "No chair this time. Try again!", 28);
 
         var whyButton = ChunkyButton(Row("WhyButton", column.Transform, 330, 56, minWidth: 250), UiPalette.Orange, "WHY DID I FALL?", fontSize: 26);
-        screen.continueButton = VideoButton(Row("RetryButton", column.Transform, 380, 108, minHeight: 84, minWidth: 250), UiPalette.Green, "RETRY", 42);
-        screen.skipButton = VideoButton(Row("SkipButton", column.Transform, 380, 96, minHeight: 80, minWidth: 270), UiPalette.Purple, "SKIP LEVEL", 36);
-        var restart = Row("RestartButton", column.Transform, 270, 82, minHeight: 64, minWidth: 220);
+        screen.continueButton = VideoButton(Row("RetryButton", column.Transform, 380, 108, minWidth: 250), UiPalette.Green, "RETRY", 42);
+        screen.skipButton = VideoButton(Row("SkipButton", column.Transform, 380, 96, minWidth: 270), UiPalette.Purple, "SKIP LEVEL", 36);
+        var restart = Row("RestartButton", column.Transform, 270, 82, minWidth: 220);
         screen.restartButton = ChunkyButton(restart, UiPalette.Blue, "RESTART", UiSpriteLibrary.Get("IconRestart"), 30);
         screen.restartButtonCanvasGroup = restart.GameObject.AddComponent<CanvasGroup>();
         screen.delayToShowRestart = 2.0f;

@@ -39,8 +39,8 @@ public static class ResultWinScreenTemplate
         bar.AnchoredPosition = new Vector2(0, 50);
         screen.locationProgress = LocationBarTemplate.Build(bar);
 
-        screen.specialRewardButton = VideoButton(Row("ClaimButton", column.Transform, 380, 108, minHeight: 84, minWidth: 270), UiPalette.Green, "CLAIM x3", 42);
-        var continueNode = Row("ContinueButton", column.Transform, 270, 82, minHeight: 64, minWidth: 200);
+        screen.specialRewardButton = VideoButton(Row("ClaimButton", column.Transform, 380, 108, minWidth: 270), UiPalette.Green, "CLAIM x3", 42);
+        var continueNode = Row("ContinueButton", column.Transform, 270, 82, minWidth: 200);
         screen.continueButton = ChunkyButton(continueNode, UiPalette.Blue, "CONTINUE", fontSize: 32);
         screen.continueButtonCanvasGroup = continueNode.GameObject.AddComponent<CanvasGroup>();
         screen.delayToShowContinueReward = 1.6f;
