@@ -42,7 +42,13 @@ public static class HouseAdvertTemplate
         view.countdownText = Label(Stretch("Text", countdown.Transform, 16, 6, 16, 6), "", 30);
 
         var card = At("PictureCard", root.Transform, 0, 500, 464, 464);
-        Picture(card, UiSpriteLibrary.Get("Card"), UiPalette.White, ImageType.Sliced);
+        var cardImage = Picture(card, UiSpriteLibrary.Get("Card"), UiPalette.White, ImageType.Sliced, raycastTarget: true);
+        // A promoted game's video is a way to its store page (the view enables the tap only then).
+        var tap = card.GameObject.AddComponent<Button>();
+        tap.TargetGraphic = cardImage;
+        tap.DisabledColor = UiPalette.White;
+        tap.PressedScale = 0.97f;
+        view.pictureButton = tap;
         var picture = Stretch("Picture", card.Transform, 14, 14, 14, 14).GameObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;
         view.picture = picture;

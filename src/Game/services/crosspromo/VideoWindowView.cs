@@ -44,11 +44,14 @@ public sealed class VideoWindowView : Component
 
     public const string ClickEventPrefix = "cross_";
 
-    /// <summary>Bound to the window's tap target: reports the click to install attribution and opens the store page.</summary>
-    public void OnPlayClick()
+    /// <summary>Bound to the window's tap target.</summary>
+    public void OnPlayClick() => OpenStorePage(_id, _url);
+
+    /// <summary>A tap on a promoted game's video: reports the click to install attribution and opens the game's store page.</summary>
+    public static void OpenStorePage(string id, string url)
     {
-        FindObjectOfType<AttributionInitial>()?.TrackEvent(ClickEventPrefix + _id);
-        Application.OpenUrl(_url);
+        FindObjectOfType<AttributionInitial>()?.TrackEvent(ClickEventPrefix + id);
+        Application.OpenUrl(url);
     }
 
     void OnPrepareComplete(VideoPlayer videoPlayer)

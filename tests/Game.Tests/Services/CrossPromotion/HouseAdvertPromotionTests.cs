@@ -48,6 +48,13 @@ public sealed class HouseAdvertPromotionTests : IDisposable
         Assert.Equal(HouseAdvertCreative.PromotionCaption, advert.captionText!.Value);
         Assert.True(rig.Host.StepUntilOutside(() => advert.IsPlayingVideo), "the video never played");
         Assert.Empty(rig.Lines(LogLevel.Error));
+
+        // A tap on the video is a way to the promoted game's store page, reported as the window's taps are.
+        var shown = advert.Creative!.Promotion!.id;
+        rig.Host.Tap(advert.pictureButton!);
+        Assert.Equal([$"https://apps.example/{shown}"], rig.Application.OpenedUrls);
+        Assert.Equal([VideoWindowView.ClickEventPrefix + shown], rig.Attribution.Events);
+        Assert.True(advert.IsShowing);
     }
 
     [Fact]
@@ -58,6 +65,8 @@ public sealed class HouseAdvertPromotionTests : IDisposable
         rig.Host.StepSeconds(3);
         Assert.Equal(HouseAdvertCreative.Caption, advert.captionText!.Value);
         Assert.False(advert.IsPlayingVideo);
+        rig.Host.Tap(advert.pictureButton!);
+        Assert.Empty(rig.Application.OpenedUrls);
     }
 
     [Fact]
@@ -71,6 +80,8 @@ public sealed class HouseAdvertPromotionTests : IDisposable
         Assert.Null(advert.Creative!.VideoPath);
         Assert.Equal(HouseAdvertCreative.Caption, advert.captionText!.Value);
         Assert.True(advert.IsShowing);
+        rig.Host.Tap(advert.pictureButton!);
+        Assert.Empty(rig.Application.OpenedUrls);
         Assert.Contains(rig.Lines(LogLevel.Warning), m => m.StartsWith("House adverts: the video of Game", StringComparison.Ordinal));
     }
 }

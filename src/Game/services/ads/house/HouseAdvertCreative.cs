@@ -19,8 +19,10 @@ public sealed record HouseAdvertCreative(string Title, PersonModelType Model, Da
     /// <summary>The player owns everything the shop sells, so the advert shows something of theirs.</summary>
     public bool Owned { get; init; }
 
-    /// <summary>A cached promotional video to play instead of the figure; none for a shop advert.</summary>
-    public string? VideoPath { get; init; }
+    /// <summary>The promoted game whose cached video plays instead of the figure; none for a shop advert.</summary>
+    public VideoData? Promotion { get; init; }
+
+    public string? VideoPath => Promotion?.path;
 
     /// <summary>Shown instead of a promotional video that cannot be played.</summary>
     public HouseAdvertCreative? Fallback { get; init; }
@@ -29,8 +31,8 @@ public sealed record HouseAdvertCreative(string Title, PersonModelType Model, Da
 
     /// <summary>A promoted game whose video is cached and complete, when the cross-promotion catalogue has one.</summary>
     public static HouseAdvertCreative? CachedPromotion(HouseAdvertCreative fallback) =>
-        ConfigController.HasInstance && ConfigController.Instance.GetCachedVideo() is { path: { } path } video
-            ? new HouseAdvertCreative(video.name, fallback.Model, fallback.Dance) { VideoPath = path, Fallback = fallback }
+        ConfigController.HasInstance && ConfigController.Instance.GetCachedVideo() is { path: not null } video
+            ? new HouseAdvertCreative(video.name, fallback.Model, fallback.Dance) { Promotion = video, Fallback = fallback }
             : null;
 
     /// <summary>

@@ -27,6 +27,7 @@ public sealed class HouseAdvertView : Component
     [SerializeField] internal Text? titleText;
     [SerializeField] internal Text? captionText;
     [SerializeField] internal RawImage? picture;
+    [SerializeField] internal Button? pictureButton;
     [SerializeField] internal Image? progressFill;
     [SerializeField] internal Button? closeButton;
 
@@ -83,6 +84,7 @@ public sealed class HouseAdvertView : Component
                 badge.SizeDelta = badge.SizeDelta with { X = badgeText.PreferredWidth + BadgePadding };
         }
         closeButton?.OnClick.AddListener(Close);
+        pictureButton?.OnClick.AddListener(OnPictureClick);
         closeButton?.GameObject.SetActive(kind == HouseAdvertKind.RewardedVideo);
 
         timeScaleBefore = Time.TimeScale;
@@ -106,6 +108,7 @@ public sealed class HouseAdvertView : Component
         if (!isShowing) return;
         isShowing = false;
         closeButton?.OnClick.RemoveListener(Close);
+        pictureButton?.OnClick.RemoveListener(OnPictureClick);
         Time.TimeScale = timeScaleBefore;
         AudioListener.Volume = volumeBefore;
         Input.ReleaseKeys(this);
@@ -142,6 +145,12 @@ public sealed class HouseAdvertView : Component
 
     public bool IsPlayingVideo => video != null && video.IsPlaying;
 
+    /// <summary>A tap on the picture on a promoted game's video opens its store page, as the cross-promotion window does.</summary>
+    public void OnPictureClick()
+    {
+        if (video != null && creative?.Promotion is { } promoted) VideoWindowView.OpenStorePage(promoted.id, promoted.url);
+    }
+
     /// <summary>What the advert shows now (a fallback once the video gave way).</summary>
     public HouseAdvertCreative? Creative => creative;
 
@@ -152,6 +161,7 @@ public sealed class HouseAdvertView : Component
         studio = new GameObject(nameof(HouseAdvertStudio)).AddComponent<HouseAdvertStudio>();
         studio.Stage(shown);
         if (picture != null) picture.Texture = studio.Picture;
+        if (pictureButton != null) pictureButton.Interactable = false;
     }
 
     void PlayVideo(HouseAdvertCreative shown, string path)
@@ -165,6 +175,7 @@ public sealed class HouseAdvertView : Component
         video.SourcePath = path;
         video.Play();
         if (picture != null) picture.Texture = videoPicture;
+        if (pictureButton != null) pictureButton.Interactable = true;
     }
 
     void Label(HouseAdvertCreative shown)
