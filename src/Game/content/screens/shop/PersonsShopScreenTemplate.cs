@@ -71,9 +71,10 @@ public static class PersonsShopScreenTemplate
     internal static Button ShopHeader(Transform column, Color colour, string title)
     {
         var header = Row("Header", column, 400, 96, minWidth: 250);
-        var ribbon = Stretch("Ribbon", header.Transform, 84, 0, 0, 0);
+        // The button stands on the ribbon's left tail, so that the title keeps the ribbon's width.
+        var ribbon = Stretch("Ribbon", header.Transform, 30, 0, 0, 0);
         Picture(ribbon, UiSpriteLibrary.Get("Ribbon"), colour, ImageType.Sliced);
-        var text = Label(Stretch("Title", ribbon.Transform, 56, 28, 56, 14), title, 40);
+        var text = Label(Stretch("Title", ribbon.Transform, 34, 28, 34, 14), title, 40);
         var fit = header.GameObject.GetComponent<LayoutElement>()!;
         fit.FitText = text;
         fit.FitExtra = 42;

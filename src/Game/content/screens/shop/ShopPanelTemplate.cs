@@ -49,7 +49,7 @@ public static class ShopPanelTemplate
         var face = Picture(node, UiSpriteLibrary.Get("ShopTabHidden"), UiPalette.White, ImageType.Sliced, raycastTarget: true);
         var button = node.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        Label(Stretch("Caption", node.Transform, 14, 10, 14, 6), caption, 30);
+        Label(Stretch("Caption", node.Transform, 6, 10, 6, 6), caption, 30);
         panel.panelShowButton = button;
         panel.visiblePanelSprite = UiSpriteLibrary.Get("ShopTabShown");
         panel.hidedPanelSprite = UiSpriteLibrary.Get("ShopTabHidden");
