@@ -23,6 +23,10 @@ public sealed class FlowLayoutGroup : LayoutGroup
     [NonSerialized] public bool? Split;
 
     readonly List<(RectTransform Node, LayoutElement Element)> rows = [];
+    // Kept between passes, so that a layout pass allocates nothing once the rows are known.
+    (RectTransform, LayoutElement)[] rowArray = [];
+    float[] heights = [];
+    float[] widths = [];
 
     /// <summary>Whether a rectangle of this size splits into two columns.</summary>
     public bool IsSplit(Vector2 size) => SplitIndex > 0 && size.X > size.Y;
@@ -76,7 +80,9 @@ public sealed class FlowLayoutGroup : LayoutGroup
 
     (ArraySegment<(RectTransform, LayoutElement)>, ArraySegment<(RectTransform, LayoutElement)>) Columns(bool split)
     {
-        var all = new ArraySegment<(RectTransform, LayoutElement)>([.. rows]);
+        if (rowArray.Length != rows.Count) rowArray = new (RectTransform, LayoutElement)[rows.Count];
+        rows.CopyTo(rowArray);
+        var all = new ArraySegment<(RectTransform, LayoutElement)>(rowArray);
         if (!split) return (all, ArraySegment<(RectTransform, LayoutElement)>.Empty);
         var at = Math.Min(SplitIndex, all.Count);
         return (all[..at], all[at..]);
@@ -99,8 +105,11 @@ public sealed class FlowLayoutGroup : LayoutGroup
     void Place(RectTransform self, ArraySegment<(RectTransform Node, LayoutElement Element)> column, float x, float y, float width, float height)
     {
         if (column.Count == 0) return;
-        var heights = new float[column.Count];
-        var widths = new float[column.Count];
+        if (heights.Length < column.Count)
+        {
+            heights = new float[column.Count];
+            widths = new float[column.Count];
+        }
         float sumOwn = 0, sumLeast = 0;
         for (var i = 0; i < column.Count; i++)
         {

@@ -26,6 +26,8 @@ public sealed class LayoutElement : Component
 
     /// <summary>The child's size as made, before a column first sized it.</summary>
     [NonSerialized] Vector2? own;
+    /// <summary>The label's height last measured, for the text and width it was measured at.</summary>
+    [NonSerialized] (string? Value, float Width, float Own, float Needed)? fitCache;
 
     internal Vector2 Own(RectTransform node) => own ??= node.SizeDelta;
 
@@ -49,10 +51,16 @@ public sealed class LayoutElement : Component
             return MathF.Max(own, tall);
         }
         if (FitText == null) return own;
+        if (fitCache is { } c && c.Value == FitText.Value && c.Width == width && c.Own == own)
+        {
+            minimum = MathF.Max(minimum, c.Needed);
+            return MathF.Max(own, c.Needed);
+        }
         var box = width - (node.Size.X - FitText.RectTransform.Size.X);
         var lines = TextLayout.Compute(FitText.Value ?? "", FitText.FontSize, FitText.Bold, FitText.Wrap, false, FitText.FontSize,
             FitText.LineSpacing, new Vector2(MathF.Max(1, box), float.MaxValue), 1f, Text.Measurer);
         var needed = MathF.Ceiling(lines.Height(FitText.LineSpacing) + FitExtra);
+        fitCache = (FitText.Value, width, own, needed);
         minimum = MathF.Max(minimum, needed);
         return MathF.Max(own, needed);
     }
