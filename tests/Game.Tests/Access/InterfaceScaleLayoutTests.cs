@@ -156,4 +156,35 @@ public sealed class InterfaceScaleLayoutTests : IDisposable
         var tag = navigator.Focused.Transform.Find("VideoTag")!.GameObject.GetComponent<RectTransform>()!.WindowBounds;
         Assert.True(ring.X <= tag.X && ring.Y <= tag.Y && ring.XMax >= tag.XMax && ring.YMax >= tag.YMax, $"the ring {ring} crosses the tag {tag}");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void The_stage_strip_grows_with_the_interface_size_and_keeps_clear_of_the_buttons(int width, int height)
+    {
+        float LabelPixels()
+        {
+            var text = EngineObject.FindObjectOfType<GameScreen>()!.Transform.Find("SafeArea/StageBand/Stage/StageText")!.GameObject.GetComponent<Text>()!;
+            return text.Layout().FontSize * text.RectTransform.WindowBounds.Height / text.RectTransform.Rect.Height;
+        }
+        Screen.SetSize(width, height);
+        PreferencesManager.Instance.InterfaceScale = 100;
+        game.Step(2);
+        ScreenTour.Show(game, "game");
+        var normal = LabelPixels();
+        PreferencesManager.Instance.InterfaceScale = PreferencesManager.MaxInterfaceScale;
+        game.Step(3);
+        // Upright, the strip shares its row with the map button: about 1.7 times is what that row holds.
+        Assert.True(LabelPixels() >= 1.65f * normal, $"the stage label is {LabelPixels():0.#} px at 200 %, {normal:0.#} px at 100 %");
+
+        var screen = EngineObject.FindObjectOfType<GameScreen>()!;
+        var row = screen.Transform.Find("SafeArea/StageBand/Stage/StageRow")!.GameObject.GetComponent<RectTransform>()!;
+        var strip = row.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.WindowBounds;
+        Assert.NotEmpty(row.Transform.Children);
+        foreach (var marker in row.Transform.Children.Select(c => c.GameObject.GetComponent<RectTransform>()!.WindowBounds))
+            Assert.True(marker.X >= strip.X - 0.5f && marker.XMax <= strip.XMax + 0.5f, $"a marker {marker} leaves the strip {strip}");
+        var panel = screen.Transform.Find("SafeArea/SettingsPanel")!;
+        foreach (var button in screen.GetComponentsInChildren<Button>().Where(b => !b.Transform.IsChildOf(panel)))
+            Assert.False(Overlap(strip, button.GetComponent<RectTransform>()!.WindowBounds), $"the strip {strip} covers {button.GameObject.Name}");
+    }
 }
