@@ -126,9 +126,9 @@ public sealed class InterfaceScaleLayoutTests : IDisposable
         var normal = Sizes(screen, width, height, 100);
         var large = Sizes(screen, width, height, PreferencesManager.MaxInterfaceScale);
         Assert.NotEmpty(normal);
-        // Buttons keep their height at 1.7 times; a caption or title of one long word may fit a narrow row
-        // only a little smaller than that.
-        var small = normal.Where(n => large.TryGetValue(n.Key, out var l) && l < (n.Key.StartsWith("button", StringComparison.Ordinal) ? 1.69f : 1.35f) * n.Value)
+        // Buttons keep their height at 1.7 times; a title whose longest word is about the window's width
+        // ("SO CLOSE!") fits a little smaller than that.
+        var small = normal.Where(n => large.TryGetValue(n.Key, out var l) && l < (n.Key.StartsWith("button", StringComparison.Ordinal) ? 1.69f : 1.65f) * n.Value)
             .Select(n => $"{n.Key}: {n.Value:0.#} px at 100 %, {large[n.Key]:0.#} px at 200 %").ToList();
         Assert.True(small.Count == 0, string.Join("\n", small));
         Assert.True(normal.Keys.Count(large.ContainsKey) >= normal.Count * 0.9, "the screen lost elements at 200 %");

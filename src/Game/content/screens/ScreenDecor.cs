@@ -123,7 +123,7 @@ public static class ScreenDecor
     {
         var row = Row("Ribbon", column, width, 106, minWidth: 220);
         Picture(row, UiSpriteLibrary.Get("Ribbon"), colour, ImageType.Sliced);
-        var label = Label(Stretch("Title", row.Transform, 34, 30, 34, 16), title, fontSize);
+        var label = Label(Stretch("Title", row.Transform, 26, 30, 26, 16), title, fontSize);
         var element = row.GameObject.GetComponent<LayoutElement>()!;
         element.FitText = label;
         element.FitExtra = 46;

@@ -41,7 +41,7 @@ public static class ResultWinStageScreenTemplate
         stages.stageElementTemplate = marker;
         screen.stageController = stages;
 
-        screen.continueButton = ChunkyButton(Row("ContinueButton", column.Transform, 380, 108, minWidth: 270), UiPalette.Green, "CONTINUE", UiSpriteLibrary.Get("IconArrow"), 42);
+        screen.continueButton = ChunkyButton(Row("ContinueButton", column.Transform, 380, 108, minWidth: 270), UiPalette.Green, "CONTINUE", fontSize: 42);
         screen.particleController = Effects(root, Confetti(root.Transform));
         return screen;
     }

@@ -30,7 +30,7 @@ public static class PersonsShopScreenTemplate
         var screen = root.AddComponent<PersonsShopScreen>();
         Veil(root, new Color(0.2f, 0.13f, 0.45f), new Color(0.07f, 0.04f, 0.2f));
         // A wide room puts the close button, the ribbon and the view on the left and the shop on the right.
-        var column = FlowColumn(root, splitIndex: 2, underCoinsBar: true);
+        var column = FlowColumn(root, splitIndex: 3, underCoinsBar: true);
         screen.windowCameraCover = root.AddComponent<WindowCameraCover>();
         root.AddComponent<CanvasPreparer>().canvas = root.GetComponent<Canvas>();
         var studio = root.AddComponent<ShopPortraitStudio>();
@@ -67,19 +67,14 @@ public static class PersonsShopScreenTemplate
         return screen;
     }
 
-    /// <summary>The first row of a shop: the round close button at the left and the ribbon beside it; returns the button.</summary>
+    /// <summary>The first rows of a shop: the round close button at the left, then the ribbon; returns the button.</summary>
     internal static Button ShopHeader(Transform column, Color colour, string title)
     {
-        var header = Row("Header", column, 400, 96, minWidth: 250);
-        // The button stands on the ribbon's left tail, so that the title keeps the ribbon's width.
-        var ribbon = Stretch("Ribbon", header.Transform, 30, 0, 0, 0);
-        Picture(ribbon, UiSpriteLibrary.Get("Ribbon"), colour, ImageType.Sliced);
-        var text = Label(Stretch("Title", ribbon.Transform, 34, 28, 34, 14), title, 40);
-        var fit = header.GameObject.GetComponent<LayoutElement>()!;
-        fit.FitText = text;
-        fit.FitExtra = 42;
-        return RoundButton(Node("CloseButton", header.Transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(2, 0), new Vector2(76, 76)),
+        var row = Row("CloseRow", column, 520, 76);
+        var close = RoundButton(Node("CloseButton", row.Transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(76, 76)),
             Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
+        RibbonRow(column, 400, colour, title);
+        return close;
     }
 
     /// <summary>A shop's picture of its model on a spotlight: a row that keeps the picture's shape and shrinks it where room is short.</summary>

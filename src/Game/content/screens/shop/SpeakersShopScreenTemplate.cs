@@ -24,7 +24,7 @@ public static class SpeakersShopScreenTemplate
         var screen = root.AddComponent<SpeakersShopScreen>();
         Veil(root, new Color(0.08f, 0.26f, 0.45f), new Color(0.03f, 0.07f, 0.2f));
         // A wide room puts the close button, the ribbon and the preview on the left and the tiles on the right.
-        var column = FlowColumn(root, splitIndex: 2, underCoinsBar: false);
+        var column = FlowColumn(root, splitIndex: 3, underCoinsBar: false);
         screen.windowCameraCover = root.AddComponent<WindowCameraCover>();
         root.AddComponent<CanvasPreparer>().canvas = root.GetComponent<Canvas>();
         var studio = root.AddComponent<ShopPortraitStudio>();
