@@ -31,6 +31,7 @@ public static class ChestRewardRowTemplate
         layout.Spacing = new Vector2(12, 12);
         layout.Padding = new Padding(0, 6);
         layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Balanced = true;
         node.GameObject.GetComponent<LayoutElement>()!.FitGrid = layout;
         row.progressRewardElementBases = Prizes.Select((coins, i) => Card(grid, revealParent, i, coins)).ToArray();
         return row;

@@ -9,8 +9,8 @@ using static Tunora.Game.Content.UiFactory;
 namespace Tunora.Game.Content;
 
 /// <summary>
-/// The reward chest: a ribbon, the track of the chest's prizes, the chest itself in turning rays with
-/// the open button, and, once opened, the prize won shown large where the chest was, with the
+/// The reward chest: a ribbon, the chest itself in turning rays with the open button, the track of the
+/// chest's prizes, and, once opened, the prize won shown large where the chest was, with the
 /// rewarded claim button and a quiet "no, thanks".
 /// </summary>
 public static class ProgressChestScreenTemplate
@@ -18,14 +18,14 @@ public static class ProgressChestScreenTemplate
     public static ProgressChestScreen Build()
     {
         var screen = FlowScreen<ProgressChestScreen>(new Color(0.2f, 0.08f, 0.36f, 0.55f), new Color(0.08f, 0.03f, 0.2f, 0.9f), out var column,
-            splitIndex: 2, underCoinsBar: true);
+            splitIndex: 3, underCoinsBar: true);
         var root = screen.GameObject;
 
         RibbonRow(column.Transform, 440, UiPalette.Orange, "REWARD CHEST");
         // The chest, and in its place once opened the prize won, shrink where the room is short.
         var stage = Row("ChestStage", column.Transform, 300, 300, minHeight: 150);
+        // The prizes' track comes after the press row, so that a short room shows the chest and its button first.
         var prizes = Row("Prizes", column.Transform, 440, 0);
-        prizes.Transform.SetSiblingIndex(1);
         Rays(stage.Transform, 0, 0, 620, UiPalette.Gold.WithAlpha(0.5f), 14).RectTransform.SetAnchors(new Vector2(0.5f));
         screen.progressController = ChestRewardRowTemplate.Build(prizes, stage.Transform);
 
@@ -47,6 +47,7 @@ public static class ProgressChestScreenTemplate
         var press = Row("PressRow", column.Transform, 360, 108, minWidth: 250);
         screen.openButton = ChunkyButton(Stretch("OpenButton", press.Transform), UiPalette.Green, "OPEN!", fontSize: 46);
         screen.claimButton = VideoButton(Stretch("ClaimButton", press.Transform), UiPalette.Green, "CLAIM", 44);
+        prizes.Transform.SetAsLastSibling();
         var lose = Row("NoThanksButton", column.Transform, 260, 60, minWidth: 220);
         screen.loseRewardButton = TextButton(lose, "NO, THANKS", 30);
         screen.loseButtonCanvasGroup = lose.GameObject.AddComponent<CanvasGroup>();

@@ -8,8 +8,8 @@ using static Tunora.Game.Content.UiFactory;
 namespace Tunora.Game.Content;
 
 /// <summary>
-/// The win screen: a ribbon, the coin reward in a burst of rays, the location card (this location,
-/// the bar of steps, the next one), the rewarded "claim x3" button and, fading in late, continue.
+/// The win screen: a ribbon, the coin reward in a burst of rays, the rewarded "claim x3" button and,
+/// fading in late, continue, and the location card (this location, the bar of steps, the next one).
 /// Confetti falls when it shows.
 /// </summary>
 public static class ResultWinScreenTemplate
@@ -27,8 +27,12 @@ public static class ResultWinScreenTemplate
         Picture(Stretch("Coin", prize.Transform), UiSpriteLibrary.Get("Coin"), UiPalette.White);
         screen.rewardText = Label(Row("Reward", column.Transform, 320, 84), "+0", 72, color: UiPalette.Yellow);
 
-        // The two locations at the card's top corners and the bar of steps across its bottom, so that a
-        // narrow card keeps all three.
+        screen.specialRewardButton = VideoButton(Row("ClaimButton", column.Transform, 380, 108, minWidth: 270), UiPalette.Green, "CLAIM x3", 42);
+        var continueNode = Row("ContinueButton", column.Transform, 270, 82, minWidth: 200);
+        screen.continueButton = ChunkyButton(continueNode, UiPalette.Blue, "CONTINUE", fontSize: 32);
+
+        // Under the buttons, so that a short room shows them first: the two locations at the card's top
+        // corners and the bar of steps across its bottom, so that a narrow card keeps all three.
         var card = Row("LocationCard", column.Transform, 508, 212, minWidth: 290);
         Picture(card, UiSpriteLibrary.Get("Card"), UiPalette.Backing.WithAlpha(0.9f), ImageType.Sliced);
         screen.currentLocation = LocationTileTemplate.Build(Node("CurrentLocation", card.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -14), new Vector2(72, 72)), 22);
@@ -39,9 +43,6 @@ public static class ResultWinScreenTemplate
         bar.AnchoredPosition = new Vector2(0, 50);
         screen.locationProgress = LocationBarTemplate.Build(bar);
 
-        screen.specialRewardButton = VideoButton(Row("ClaimButton", column.Transform, 380, 108, minWidth: 270), UiPalette.Green, "CLAIM x3", 42);
-        var continueNode = Row("ContinueButton", column.Transform, 270, 82, minWidth: 200);
-        screen.continueButton = ChunkyButton(continueNode, UiPalette.Blue, "CONTINUE", fontSize: 32);
         screen.continueButtonCanvasGroup = continueNode.GameObject.AddComponent<CanvasGroup>();
         screen.delayToShowContinueReward = 1.6f;
         screen.showDurationContinueReward = 0.5f;

@@ -33,6 +33,7 @@ public static class ShopPanelTemplate
         layout.CellSize = new Vector2(ShopTileTemplate.Size, ShopTileTemplate.Size);
         layout.Spacing = new Vector2(Spacing, Spacing);
         layout.Constraint = GridConstraint.Flexible;
+        layout.Balanced = true;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         var fit = row.GameObject.GetComponent<LayoutElement>()!;
         fit.FitGrid = layout;
