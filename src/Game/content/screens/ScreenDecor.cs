@@ -130,6 +130,18 @@ public static class ScreenDecor
         return row;
     }
 
+    /// <summary>
+    /// A row with only the round close button, at its left or right end: a title in the row beneath keeps
+    /// the whole width for its words.
+    /// </summary>
+    public static Button CloseRow(Transform column, bool atRight)
+    {
+        var row = Row("CloseRow", column, 520, 76);
+        var side = new Vector2(atRight ? 1 : 0, 0.5f);
+        return RoundButton(Node("CloseButton", row.Transform, side, side, new Vector2(atRight ? -8 : 8, 0), new Vector2(76, 76)),
+            Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
+    }
+
     /// <summary>A veil over the whole window, <paramref name="top"/> blending into <paramref name="bottom"/>; it takes presses so that nothing beneath reacts.</summary>
     public static Image Veil(GameObject root, Color top, Color bottom)
     {
@@ -166,7 +178,8 @@ public static class ScreenDecor
     public static Button VideoButton(RectTransform node, Color colour, string caption, float fontSize)
     {
         var button = ChunkyButton(node, colour, caption, UiSpriteLibrary.Get("IconPlay"), fontSize);
-        var tag = Node("VideoTag", node.Transform, Vector2.One, new Vector2(0.5f), new Vector2(-40, -4), new Vector2(100, 32));
+        // Inside the button's width, so that a button as wide as the window keeps its tag in view.
+        var tag = Node("VideoTag", node.Transform, Vector2.One, new Vector2(0.5f), new Vector2(-56, -4), new Vector2(100, 32));
         tag.Transform.LocalRotation = MathUtil.Euler(0, 0, -8);
         Picture(tag, UiSpriteLibrary.Get("Pill"), UiPalette.Yellow, ImageType.Sliced);
         var label = Label(Stretch("Text", tag.Transform, 8, 3, 8, 3), "VIDEO", 20, color: UiPalette.Outline);

@@ -13,7 +13,7 @@ namespace Tunora.Game.Content;
 
 /// <summary>
 /// The locations map: a card with a tile per location, zig-zagging down from the first, joined by
-/// gradient strips that lie beneath the tiles, under a ribbon with a round close button beside it.
+/// gradient strips that lie beneath the tiles, under a ribbon and a round close button.
 /// </summary>
 public static class LocationsScreenTemplate
 {
@@ -34,13 +34,11 @@ public static class LocationsScreenTemplate
     /// <summary>A map with one tile per location of <paramref name="locations"/>.</summary>
     public static LocationsScreen Build(LocationSettings? locations)
     {
-        var screen = FlowScreen<LocationsScreen>(new Color(0.08f, 0.04f, 0.18f, 0.6f), new Color(0.06f, 0.03f, 0.14f, 0.8f), out var column, splitIndex: 1);
+        var screen = FlowScreen<LocationsScreen>(new Color(0.08f, 0.04f, 0.18f, 0.6f), new Color(0.06f, 0.03f, 0.14f, 0.8f), out var column, splitIndex: 2);
 
-        // The ribbon with the close button on its corner, over the map on its card; a short room scrolls the map.
-        var header = RibbonRow(column.Transform, 470, UiPalette.Orange, "LOCATIONS");
-        var close = RoundButton(Node("CloseButton", header.Transform, Vector2.One, Vector2.One, new Vector2(0, 10), new Vector2(70, 70)),
-            Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
-        screen.closeButtons = [close];
+        // The close button, the ribbon, and the map on its card; a short room scrolls the map.
+        screen.closeButtons = [CloseRow(column.Transform, atRight: true)];
+        RibbonRow(column.Transform, 470, UiPalette.Orange, "LOCATIONS");
 
         var map = Row("Map", column.Transform, 420, MapHeight + 80, minWidth: 2 * Zig + TileSize + 24);
         Picture(Stretch("Card", map.Transform), UiSpriteLibrary.Get("Card"), Color.FromHex("#6C5CE7"), ImageType.Sliced);

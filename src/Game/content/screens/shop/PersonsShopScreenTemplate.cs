@@ -70,9 +70,7 @@ public static class PersonsShopScreenTemplate
     /// <summary>The first rows of a shop: the round close button at the left, then the ribbon; returns the button.</summary>
     internal static Button ShopHeader(Transform column, Color colour, string title)
     {
-        var row = Row("CloseRow", column, 520, 76);
-        var close = RoundButton(Node("CloseButton", row.Transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(76, 76)),
-            Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
+        var close = CloseRow(column, atRight: false);
         RibbonRow(column, 400, colour, title);
         return close;
     }
