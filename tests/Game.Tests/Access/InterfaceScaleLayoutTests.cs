@@ -89,7 +89,7 @@ public sealed class InterfaceScaleLayoutTests : IDisposable
     public static TheoryData<string, int, int> FittedScreens()
     {
         var cases = new TheoryData<string, int, int>();
-        foreach (var name in new[] { "locations", "win-stage", "win", "lose", "chest", "new-location", "persons-shop", "speakers-shop" })
+        foreach (var name in new[] { "settings", "locations", "win-stage", "win", "lose", "chest", "new-location", "persons-shop", "speakers-shop" })
         {
             cases.Add(name, 540, 960);
             cases.Add(name, 960, 540);

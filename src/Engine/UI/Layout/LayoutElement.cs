@@ -5,7 +5,8 @@ namespace Tunora.Engine.UI;
 /// <summary>
 /// How a child of a <see cref="FlowLayoutGroup"/> may be sized: its width up to its own, never below
 /// <see cref="MinWidth"/>, and its height from <see cref="MinHeight"/> (when the column is short) up to its
-/// own. A label given as <see cref="FitText"/> makes the child tall enough for its wrapped lines.
+/// own. A label given as <see cref="FitText"/>, a grid given as <see cref="FitGrid"/> or a
+/// <see cref="LabelledRowLayout"/> on the child makes it tall enough for what it holds at the width it gets.
 /// </summary>
 public sealed class LayoutElement : Component
 {
@@ -39,6 +40,12 @@ public sealed class LayoutElement : Component
     {
         var own = Own(node).Y;
         minimum = MinHeight >= 0 ? MathF.Min(MinHeight, own) : own;
+        if (GetComponent<LabelledRowLayout>() is { } labelled)
+        {
+            var tall = labelled.HeightFor(width);
+            minimum = MathF.Max(minimum, tall);
+            return MathF.Max(own, tall);
+        }
         if (FitGrid != null)
         {
             // The grid keeps the insets it has in the child, whatever width the child has now.
