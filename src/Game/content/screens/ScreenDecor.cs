@@ -11,9 +11,8 @@ using static Tunora.Game.Content.UiFactory;
 namespace Tunora.Game.Content;
 
 /// <summary>
-/// Pieces the result, chest and location screens share: the tinted veil over the arena, ribbon
-/// titles, turning sun rays and confetti. Positions are measured from the bottom centre of the
-/// 540×960 reference, so a wider (landscape) canvas keeps everything in its middle column.
+/// Pieces the popup screens share: the tinted veil over the arena, the column of rows their content
+/// flows in, ribbon titles, turning sun rays and confetti.
 /// </summary>
 public static class ScreenDecor
 {
@@ -26,23 +25,9 @@ public static class ScreenDecor
         Node(name, parent, BottomCentre, new Vector2(0.5f), new Vector2(x, y), new Vector2(width, height));
 
     /// <summary>
-    /// The scaffold a popup screen starts from: a root named after the screen, the screen's component, a
-    /// veil from <paramref name="top"/> to <paramref name="bottom"/> over the game, and the safe area its
-    /// content sits in.
-    /// </summary>
-    public static TScreen VeiledScreen<TScreen>(Color top, Color bottom, out RectTransform safe) where TScreen : ScreenBase, new()
-    {
-        var root = ScreenRoot(typeof(TScreen).Name);
-        var screen = root.AddComponent<TScreen>();
-        Veil(root, top, bottom);
-        safe = SafeArea(root);
-        return screen;
-    }
-
-    /// <summary>
-    /// The node every screen's content sits in: a column of the reference size in the middle of the safe
-    /// area, scaled down when a larger interface leaves the safe area smaller than the column, and moved
-    /// down out of the coins bar's way.
+    /// A column of the reference size in the middle of the safe area, for content placed at fixed points
+    /// over the arena (the replay's strip): scaled down when a larger interface leaves the safe area
+    /// smaller than the column, and moved down out of the coins bar's way.
     /// </summary>
     public static RectTransform SafeArea(GameObject root)
     {
@@ -153,18 +138,10 @@ public static class ScreenDecor
         return veil;
     }
 
-    /// <summary>A ribbon banner with a title on it.</summary>
-    public static Text Ribbon(Transform parent, float y, float width, Color colour, string title, float fontSize = 40)
+    /// <summary>Sun rays that keep turning slowly behind a centre piece, centred on <paramref name="parent"/>.</summary>
+    public static Image Rays(Transform parent, float size, Color colour, float degreesPerSecond = 18)
     {
-        var ribbon = At("Ribbon", parent, 0, y, width, 106);
-        Picture(ribbon, UiSpriteLibrary.Get("Ribbon"), colour, ImageType.Sliced);
-        return Label(Stretch("Title", ribbon.Transform, 70, 30, 70, 16), title, fontSize);
-    }
-
-    /// <summary>Sun rays that keep turning slowly behind a centre piece.</summary>
-    public static Image Rays(Transform parent, float x, float y, float size, Color colour, float degreesPerSecond = 18)
-    {
-        var rays = Picture(At("Rays", parent, x, y, size, size), UiSpriteLibrary.Get("Rays"), colour);
+        var rays = Picture(Node("Rays", parent, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(size, size)), UiSpriteLibrary.Get("Rays"), colour);
         var spin = rays.GameObject.AddComponent<RotationScript>();
         spin.speed = 1;
         spin.rotationVector = new Vector3(0, 0, -degreesPerSecond);
@@ -228,10 +205,10 @@ public static class ScreenDecor
         return node.GameObject;
     }
 
-    /// <summary>A burst of golden sparkles flying out of a point.</summary>
-    public static GameObject Sparkles(Transform parent, float x, float y)
+    /// <summary>A burst of golden sparkles flying out of the middle of <paramref name="parent"/>.</summary>
+    public static GameObject Sparkles(Transform parent)
     {
-        var node = At("Sparkles", parent, x, y, 10, 10);
+        var node = Node("Sparkles", parent, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
         foreach (var colour in new[] { UiPalette.Gold, Color.White })
         {
             var system = AddSystem(node.Transform, "Sparkles", UiSpriteLibrary.Get("Sparkle"), flutter: false);

@@ -26,7 +26,7 @@ public static class ProgressChestScreenTemplate
         var stage = Row("ChestStage", column.Transform, 300, 300, minHeight: 150);
         // The prizes' track comes after the press row, so that a short room shows the chest and its button first.
         var prizes = Row("Prizes", column.Transform, 440, 0);
-        Rays(stage.Transform, 0, 0, 620, UiPalette.Gold.WithAlpha(0.5f), 14).RectTransform.SetAnchors(new Vector2(0.5f));
+        Rays(stage.Transform, 620, UiPalette.Gold.WithAlpha(0.5f), 14);
         screen.progressController = ChestRewardRowTemplate.Build(prizes, stage.Transform);
 
         var chest = Node("Chest", stage.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(220, 200));
@@ -55,9 +55,7 @@ public static class ProgressChestScreenTemplate
         screen.switchDuration = 0.35f;
         screen.delayToShowLoseReward = 1.4f;
         screen.showDurationLoseReward = 0.5f;
-        var sparkles = Sparkles(stage.Transform, 0, 0);
-        sparkles.GetComponent<RectTransform>()!.SetAnchors(new Vector2(0.5f));
-        screen.particlesController = Effects(root, sparkles, Confetti(root.Transform));
+        screen.particlesController = Effects(root, Sparkles(stage.Transform), Confetti(root.Transform));
         return screen;
     }
 }

@@ -18,7 +18,7 @@ public static class NewLocationScreenTemplate
         LabelRow("Hint", column.Transform, 460, "Next levels are played here", 28, UiPalette.Yellow);
         // The tile with its name beneath it.
         var place = Row("Place", column.Transform, 320, 290);
-        Rays(place.Transform, 0, 0, 640, UiPalette.White.WithAlpha(0.4f), 12).RectTransform.SetAnchors(new Vector2(0.5f));
+        Rays(place.Transform, 640, UiPalette.White.WithAlpha(0.4f), 12);
         screen.locationUiElement = LocationTileTemplate.Build(Node("Location", place.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(200, 200)), 54);
         screen.okButton = ChunkyButton(Row("OkButton", column.Transform, 380, 108, minWidth: 270), UiPalette.Green, "LET'S GO!", UiSpriteLibrary.Get("IconArrow"), 42);
 

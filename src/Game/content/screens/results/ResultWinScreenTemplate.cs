@@ -22,7 +22,7 @@ public static class ResultWinScreenTemplate
 
         RibbonRow(column.Transform, 460, UiPalette.Pink, "LEVEL COMPLETE!");
         var prize = Row("Prize", column.Transform, 320, 150, minHeight: 60);
-        Rays(prize.Transform, 0, 0, 560, UiPalette.Yellow.WithAlpha(0.55f)).RectTransform.SetAnchors(new Vector2(0.5f));
+        Rays(prize.Transform, 560, UiPalette.Yellow.WithAlpha(0.55f));
         Picture(Stretch("Glow", prize.Transform, 0, -50, 0, -50), UiSpriteLibrary.Get("Glow"), UiPalette.Yellow.WithAlpha(0.6f));
         Picture(Stretch("Coin", prize.Transform), UiSpriteLibrary.Get("Coin"), UiPalette.White);
         screen.rewardText = Label(Row("Reward", column.Transform, 320, 84), "+0", 72, color: UiPalette.Yellow);

@@ -22,7 +22,7 @@ public static class ResultWinStageScreenTemplate
 
         RibbonRow(column.Transform, 440, UiPalette.Green, "STAGE CLEAR!");
         var prize = Row("Prize", column.Transform, 300, 230, minHeight: 0);
-        Rays(prize.Transform, 0, 0, 560, UiPalette.Yellow.WithAlpha(0.55f)).RectTransform.SetAnchors(new Vector2(0.5f));
+        Rays(prize.Transform, 560, UiPalette.Yellow.WithAlpha(0.55f));
         Picture(Stretch("Glow", prize.Transform, 0, -30, 0, -30), UiSpriteLibrary.Get("Glow"), UiPalette.Yellow.WithAlpha(0.7f));
         Picture(Stretch("Star", prize.Transform), UiSpriteLibrary.Get("IconStar"), UiPalette.Yellow);
 
