@@ -187,4 +187,28 @@ public sealed class InterfaceScaleLayoutTests : IDisposable
         foreach (var button in screen.GetComponentsInChildren<Button>().Where(b => !b.Transform.IsChildOf(panel)))
             Assert.False(Overlap(strip, button.GetComponent<RectTransform>()!.WindowBounds), $"the strip {strip} covers {button.GameObject.Name}");
     }
+
+    [Theory]
+    [InlineData("persons-shop", 540, 960)]
+    [InlineData("speakers-shop", 540, 960)]
+    [InlineData("persons-shop", 960, 540)]
+    [InlineData("settings", 540, 960)]
+    [InlineData("win", 960, 540)]
+    public void Tab_scrolls_each_button_of_a_scrolling_screen_into_the_window(string screen, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        PreferencesManager.Instance.InterfaceScale = PreferencesManager.MaxInterfaceScale;
+        game.Step(2);
+        ScreenTour.Show(game, screen);
+        var navigator = EngineObject.FindObjectOfType<FocusNavigator>()!;
+        var fill = ScreensManager.Instance.TopScreen!.GetComponentInChildren<ScaleToFill>()!;
+        Assert.True(fill.Overflow > 0, "the screen fits; nothing to scroll");
+        var count = navigator.Order.Count;
+        for (var i = 0; i < count; i++)
+        {
+            game.Tap(Key.Tab);
+            var box = navigator.Focused!.WindowBounds;
+            Assert.True(box.Y >= -0.5f && box.YMax <= height + 0.5f, $"{navigator.Focused.GameObject.Name} {box} is out of the {width}x{height} window");
+        }
+    }
 }
