@@ -78,7 +78,7 @@ public static class PersonsShopScreenTemplate
     /// <summary>A shop's picture of its model on a spotlight: a row that keeps the picture's shape and shrinks it where room is short.</summary>
     internal static RawImage ShopView(Transform column, Vector2 size, Color spotlight, string name)
     {
-        var row = Row("Stage", column, size.X, size.Y, minHeight: size.Y * 0.5f);
+        var row = Row("Stage", column, size.X, size.Y, minHeight: size.Y * 0.35f);
         var stage = Node("View", row.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size);
         stage.GameObject.AddComponent<ScaleToFit>().DesignSize = size;
         Picture(Node("Spotlight", stage.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -50), size + new Vector2(50, 50)),
