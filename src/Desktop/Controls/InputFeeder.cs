@@ -37,6 +37,7 @@ public sealed class InputFeeder
         Apply(FingerSource.Touch, raw.TouchCount > 0, raw, state);
         Apply(FingerSource.Mouse, raw.MouseDown, raw, state);
         if (!AnyHeld) ignoreUntilLifted = false;
+        if (raw.WheelMove != 0) state.Scroll(raw.WheelMove);
         FeedKeys(raw, state);
     }
 

@@ -30,7 +30,8 @@ public readonly record struct RawInput(
     IReadOnlyList<Key> KeysPressed,
     bool ScreenshotPressed,
     bool StatsPressed,
-    IReadOnlyList<FingerEvent>? FingerEvents = null)
+    IReadOnlyList<FingerEvent>? FingerEvents = null,
+    float WheelMove = 0)
 {
     /// <summary>The "finger" of the pointer: the left mouse button or the first touch.</summary>
     public bool FingerDown => MouseDown || TouchCount > 0;

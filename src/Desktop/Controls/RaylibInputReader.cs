@@ -53,7 +53,8 @@ public sealed class RaylibInputReader : IDisposable
             keys,
             screenshot,
             stats,
-            fingerEvents);
+            fingerEvents,
+            GetMouseWheelMove());
     }
 
     /// <summary>The button at the end of the reports; presses count only on the focused window, releases always.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Tunora.Engine.Rendering;
 using EngineMesh = Tunora.Engine.Rendering.Mesh;
 
 namespace Tunora.Desktop.Rendering;

@@ -11,8 +11,8 @@ namespace Tunora.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's rendering model with raylib: cameras with a target texture first (so the
 /// interface can show them this frame), then the window's cameras in depth order, then the interface
-/// on top. Each view draws opaque surfaces, then blob shadows, then transparent surfaces and particle
-/// systems back to front.
+/// on top. Each view draws opaque surfaces (copies of one mesh with one surface in a single instanced
+/// draw), then blob shadows, then transparent surfaces and particle systems back to front.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly Runtime engine;
     readonly SceneShader plain = new(skinned: false);
     readonly SceneShader skinned = new(skinned: true);
+    readonly SceneShader instanced = new(skinned: false, instanced: true);
     readonly GpuMeshCache meshes = new();
     readonly RenderTargetCache targets = new();
     readonly SceneCollector scene = new();
@@ -35,6 +36,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly UiRenderer ui;
     /// <summary>Back-to-front work of a view: a transparent draw item, or a particle system (Item = -1).</summary>
     readonly List<(int Item, int System, float Distance)> transparent = [];
+    readonly InstanceBatches opaque = new();
+    /// <summary>The mesh each opaque item of the view is drawn with (its far copy when seen small), by item.</summary>
+    Engine.Rendering.Mesh[] viewMeshes = new Engine.Rendering.Mesh[64];
+    readonly Matrix4x4[] placements = new Matrix4x4[InstanceBatches.MaxInstances];
+    readonly Matrix4x4[] bones = new Matrix4x4[SceneShader.MaxBones];
     /// <summary>Canvases being made ready, a few pieces at the start of each frame.</summary>
     readonly List<Engine.UI.Canvas> toPrepare = [];
     int framesSinceSweep;
@@ -163,11 +169,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var ambient = ColorConvert.Rgb(RenderSettings.Ambient);
         plain.SetView(lightDirection, lightColor, ambient, view.Position);
         skinned.SetView(lightDirection, lightColor, ambient, view.Position);
+        instanced.SetView(lightDirection, lightColor, ambient, view.Position);
 
         // Pixels per world unit at a distance of one, to tell how large an item is drawn.
         var pixelsPerUnit = height / (2 * MathF.Tan(view.FovY * MathF.PI / 360f));
         transparent.Clear();
+        opaque.Clear();
         var items = draws.Items;
+        if (viewMeshes.Length < items.Count) Array.Resize(ref viewMeshes, Math.Max(viewMeshes.Length * 2, items.Count));
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -180,8 +189,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
             var mesh = farMeshes.For(item.Mesh, 2 * item.Radius * pixelsPerUnit / MathF.Max(Vector3.Distance(centre, view.Position), 1e-3f));
-            DrawItem(item, mesh, lit: kind != ShaderKind.Unlit, blend: false);
+            viewMeshes[i] = mesh;
+            opaque.Add(i, new InstanceBatches.Surface(mesh, item.Material?.Color ?? Engine.Color.White,
+                item.Material?.Emission ?? Engine.Color.Clear, kind != ShaderKind.Unlit, item.Skinned ? item.BoneCount : 0));
         }
+        DrawOpaque(items);
         for (var s = 0; s < scene.ParticleSystems.Count; s++)
         {
             var (centre, radius) = ParticleBillboards.Bounds(scene.ParticleSystems[s].Particles);
@@ -215,6 +227,37 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         EndMode3D();
     }
 
+    void DrawOpaque(List<DrawItem> items)
+    {
+        opaque.Seal();
+        for (var b = 0; b < opaque.Count; b++)
+        {
+            var batch = opaque[b];
+            var members = opaque.Members(batch);
+            if (batch.Surface is { } surface && members.Length > 1) DrawInstanced(surface, members, items);
+            else DrawItem(items[members[0]], viewMeshes[members[0]], lit: items[members[0]].Material?.Shader != ShaderKind.Unlit, blend: false);
+        }
+    }
+
+    void DrawInstanced(InstanceBatches.Surface surface, ReadOnlySpan<int> members, List<DrawItem> items)
+    {
+        if (meshes.Get(surface.Mesh) is not { } gpu) return;
+        var shader = surface.Bones > 0 ? skinned : instanced;
+        if (surface.Bones > 0)
+        {
+            for (var k = 0; k < members.Length; k++) draws.BonesOf(items[members[k]]).CopyTo(bones.AsSpan(k * surface.Bones));
+            shader.SetBones(bones.AsSpan(0, members.Length * surface.Bones), members.Length);
+        }
+        else
+        {
+            for (var k = 0; k < members.Length; k++) placements[k] = WorldMirror.Model(items[members[k]].World);
+            shader.SetPlacements(placements.AsSpan(0, members.Length));
+        }
+        shader.SetSurface(surface.Color.ToVector4(), ColorConvert.Rgb(surface.Emission), surface.Lit, blend: false);
+        shader.DrawInstanced(gpu, members.Length);
+        Counted(gpu.TriangleCount * members.Length);
+    }
+
     void DrawShadows(Frustum frustum)
     {
         Rlgl.DisableDepthMask();
@@ -244,9 +287,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (item.Skinned) shader.SetBones(draws.BonesOf(item));
         // A skinned mesh's bones already place it in the mirrored world.
         DrawMesh(gpu, shader.Material, item.Skinned ? Matrix4x4.Identity : WorldMirror.Model(item.World));
+        Counted(gpu.TriangleCount);
+    }
+
+    /// <summary>Counts one draw call of that many triangles, and hands the GL work on when enough has queued.</summary>
+    void Counted(int triangles)
+    {
         Counters.DrawCalls++;
-        Counters.Triangles += gpu.TriangleCount;
-        unflushed += gpu.TriangleCount;
+        Counters.Triangles += triangles;
+        unflushed += triangles;
         if (unflushed >= GlFlush.TriangleBatch) Flush();
     }
 
@@ -273,5 +322,6 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ui.Dispose();
         plain.Dispose();
         skinned.Dispose();
+        instanced.Dispose();
     }
 }

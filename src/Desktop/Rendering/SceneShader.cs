@@ -14,24 +14,46 @@ public sealed class SceneShader : IDisposable
     public const int MaxBones = 64;
 
     // Skinned meshes carry each vertex's bone in the second texture coordinate; the bone matrices place
-    // it in the (mirrored) world, so their model matrix is the identity.
+    // it in the (mirrored) world, so their model matrix is the identity. Copies of one body drawn in one
+    // call each have their own run of bones.
     const string SkinInputs = """
         in vec2 vertexTexCoord2;
         uniform mat4 bones[64];
+        uniform int bonesPerInstance;
         """;
 
     const string SkinTransform = """
-        mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
+        mat4 bone = bones[gl_InstanceID * bonesPerInstance + int(vertexTexCoord2.x + 0.5)];
         position = bone * position;
         normal = bone * normal;
         """;
 
-    static string VertexSource(bool skinned) => $$"""
+    // An instanced draw places each copy with its own model matrix (its mvp is then the view-projection
+    // alone). Normals take the inverse transpose up to scale, the cofactors, with the sign of the
+    // determinant so a mirrored placement keeps them pointing out.
+    const string PlacedOnce = """
+        fragPosition = vec3(matModel * position);
+        fragNormal = normalize(vec3(matNormal * normal));
+        gl_Position = mvp * position;
+        """;
+
+    const string PlacedPerInstance = """
+        mat4 model = models[gl_InstanceID];
+        vec4 world = model * position;
+        mat3 m = mat3(model);
+        mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+        fragPosition = world.xyz;
+        fragNormal = normalize(cofactors * normal.xyz) * sign(dot(m[0], cofactors[0]));
+        gl_Position = mvp * world;
+        """;
+
+    static string VertexSource(bool skinned, bool instanced) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         {{(skinned ? SkinInputs : "")}}
+        {{(instanced ? $"uniform mat4 models[{InstanceBatches.MaxInstances}];" : "")}}
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -42,10 +64,8 @@ public sealed class SceneShader : IDisposable
             vec4 position = vec4(vertexPosition, 1.0);
             vec4 normal = vec4(vertexNormal, 0.0);
             {{(skinned ? SkinTransform : "")}}
-            fragPosition = vec3(matModel * position);
-            fragNormal = normalize(vec3(matNormal * normal));
+            {{(instanced ? PlacedPerInstance : PlacedOnce)}}
             fragColor = vertexColor;
-            gl_Position = mvp * position;
         }
         """;
 
@@ -89,13 +109,20 @@ public sealed class SceneShader : IDisposable
         """;
 
     (Vector4, Vector3, bool, bool)? lastSurface;
-    readonly int surfaceColor, surfaceEmission, lighting, blending, lightDirection, lightColor, ambientColor, viewPosition, bones;
+    readonly int surfaceColor, surfaceEmission, lighting, blending, lightDirection, lightColor, ambientColor, viewPosition, bones, bonesPerInstance, models, mvp, matModel, matNormal;
 
-    public SceneShader(bool skinned)
+    /// <param name="instanced">Places the copies of an instanced draw with their own model matrices (<see cref="SetPlacements"/>); a skinned one places them with their bones.</param>
+    public SceneShader(bool skinned, bool instanced = false)
     {
-        Shader = LoadShaderFromMemory(VertexSource(skinned), FragmentSource);
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"the {(skinned ? "skinned " : "")}scene shader did not compile");
+        Shader = LoadShaderFromMemory(VertexSource(skinned, instanced), FragmentSource);
+        var variant = skinned ? "skinned " : instanced ? "instanced " : "";
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"the {variant}scene shader did not compile");
         bones = skinned ? GetShaderLocation(Shader, "bones") : -1;
+        bonesPerInstance = skinned ? GetShaderLocation(Shader, "bonesPerInstance") : -1;
+        models = instanced ? GetShaderLocation(Shader, "models") : -1;
+        mvp = GetShaderLocation(Shader, "mvp");
+        matModel = GetShaderLocation(Shader, "matModel");
+        matNormal = GetShaderLocation(Shader, "matNormal");
         surfaceColor = GetShaderLocation(Shader, "surfaceColor");
         surfaceEmission = GetShaderLocation(Shader, "surfaceEmission");
         lighting = GetShaderLocation(Shader, "lighting");
@@ -137,11 +164,37 @@ public sealed class SceneShader : IDisposable
         SetShaderValue(Shader, blending, blend ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Bone matrices (raylib convention) of the next skinned draw.</summary>
-    public unsafe void SetBones(ReadOnlySpan<Matrix4x4> matrices)
+    /// <summary>Bone matrices (raylib convention) of the next skinned draw: one run after another for its <paramref name="instances"/>.</summary>
+    public unsafe void SetBones(ReadOnlySpan<Matrix4x4> matrices, int instances = 1)
     {
         Rlgl.EnableShader(Shader.Id);
         fixed (Matrix4x4* p = matrices) Rlgl.SetUniformMatrices(bones, p, matrices.Length);
+        SetShaderValue(Shader, bonesPerInstance, matrices.Length / instances, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Model matrices (raylib convention, mirrored world) of the copies of the next instanced draw.</summary>
+    public unsafe void SetPlacements(ReadOnlySpan<Matrix4x4> placements)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        fixed (Matrix4x4* p = placements) Rlgl.SetUniformMatrices(models, p, placements.Length);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="instances"/> copies of <paramref name="mesh"/>, placed by the placements or
+    /// bones last set, with the surface last set, inside a 3D view.
+    /// </summary>
+    public unsafe void DrawInstanced(Raylib_cs.Mesh mesh, int instances)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        // Bodies are placed by their bones alone (the instanced variant has no such uniforms).
+        Rlgl.SetUniformMatrix(matModel, Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(matNormal, Matrix4x4.Identity);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, instances);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, instances);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()

@@ -11,6 +11,7 @@ public static class Input
     public static bool PointerHeld => State.PointerHeld;
     public static bool PointerPressed => State.PointerPressedThisFrame;
     public static bool PointerReleased => State.PointerReleasedThisFrame;
+    public static float ScrollDelta => State.ScrollDelta;
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
     public static bool GetKey(Key key) => State.GetKey(key);

@@ -54,6 +54,14 @@ public sealed class InputState
 
     public void SetPointerPosition(Vector2 position) => PointerPosition = position;
 
+    float queuedScroll;
+
+    /// <summary>Notches the mouse wheel turned this frame; positive away from the player (scroll up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Reports the mouse wheel turned by <paramref name="notches"/>.</summary>
+    public void Scroll(float notches) => queuedScroll += notches;
+
     /// <summary>Reports the pointer going down; a pointer that is already down stays as it is.</summary>
     public void PointerDown(Vector2 position)
     {
@@ -143,6 +151,8 @@ public sealed class InputState
         thisFrame.Clear();
         thisFrame.AddRange(queued);
         queued.Clear();
+        ScrollDelta = queuedScroll;
+        queuedScroll = 0;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         foreach (var e in thisFrame)

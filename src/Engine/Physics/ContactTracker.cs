@@ -52,6 +52,13 @@ internal sealed class ContactTracker(PhysicsWorld world)
         : x.B.physicsId != y.B.physicsId ? x.B.physicsId.CompareTo(y.B.physicsId)
         : x.Sequence.CompareTo(y.Sequence);
 
+    /// <summary>Room for this many touching pairs and reports of a step, so that a busy step allocates nothing.</summary>
+    public void Reserve(int room)
+    {
+        pairs.EnsureCapacity(room);
+        reports.EnsureCapacity(room);
+    }
+
     public void Begin(Arbiter arbiter)
     {
         if (!Resolve(arbiter, out var a, out var b, out var key)) return;

@@ -7,24 +7,21 @@ namespace Tunora.Engine.Physics;
 /// <summary>
 /// Keeps Jitter's set of overlapping pairs small. The set never shrinks below 16,384 slots and every
 /// step walks all of them, which for an arena's few hundred pairs cost more than the collisions
-/// themselves. After a step the set is resized to about four slots for each pair it has held at once
-/// in the last ten to twenty seconds of steps (a power of two, at least <see cref="MinimumSlots"/>),
-/// once it has four times that or more: sized to the busiest moment of the rounds being played, it is
-/// not shrunk after each run only for Jitter to grow it again in the next (a new array each time). The
-/// resize is Jitter's own, reached by reflection since it is not public; if a later Jitter lacks it the set is left as it is.
+/// themselves. When bodies come (a level, a round), the set is resized to about four slots for each pair
+/// it has held at once since the last resize (a power of two, at least <see cref="MinimumSlots"/>), once
+/// it has four times that or more: sized to the busiest moment of the round just played. Never in play:
+/// a resize is a new array, and a set shrunk below what the next moments need is grown by Jitter straight
+/// back to its full size. The resize is Jitter's own, reached by reflection since it is not public; if a
+/// later Jitter lacks it the set is left as it is.
 /// </summary>
 internal sealed class PairSetTrimmer
 {
     const int MinimumSlots = 256;
-    /// <summary>Steps in a window of the pair count's high mark: ten seconds.</summary>
-    const int WindowSteps = 600;
 
     readonly DynamicTree tree;
     readonly Action<int>? resize;
-    // The most pairs held in this window of steps and in the one before.
-    int windowMost;
-    int previousMost;
-    int stepsInWindow;
+    // The most pairs held at once since the last resize.
+    int most;
 
     public PairSetTrimmer(DynamicTree tree)
     {
@@ -35,19 +32,16 @@ internal sealed class PairSetTrimmer
         if (resize == null) Log.Warning("Physics: this Jitter's pair set cannot be resized; it keeps its full size");
     }
 
+    /// <summary>After a step: remembers the most pairs held at once.</summary>
+    public void Observe() => most = Math.Max(most, tree.HashSetInfo.Item2);
+
+    /// <summary>Between steps, when bodies come.</summary>
     public void Trim()
     {
         if (resize == null) return;
         var (slots, pairs) = tree.HashSetInfo;
-        windowMost = Math.Max(windowMost, pairs);
-        if (++stepsInWindow == WindowSteps)
-        {
-            previousMost = windowMost;
-            windowMost = 0;
-            stepsInWindow = 0;
-        }
-        var most = Math.Max(windowMost, previousMost);
-        var wanted = Math.Max(MinimumSlots, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, most) * 4));
+        var wanted = Math.Max(MinimumSlots, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, Math.Max(most, pairs)) * 4));
         if (wanted * 4 <= slots) resize(wanted);
+        most = pairs;
     }
 }

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         rigidbody.body = body;
         rigidbody.Configure(body);
         InsertByDepth(body);
+        bodiesCame = true;
         body.MarkDirty();
         // Colliders below that belong to this body leave their static body (or a body further up).
         foreach (var collider in rigidbody.GetComponentsInChildren<Collider>())
@@ -26,7 +27,7 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Rigidbody rigidbody)
     {
         if (rigidbody.body is not { } body || IsDisposed) return;
-        foreach (var collider in body.Colliders.ToArray()) DetachFrom(body, collider);
+        for (var i = body.Colliders.Count - 1; i >= 0; i--) DetachFrom(body, body.Colliders[i]);
         rigidbody.body = null;
         bodies.Remove(body);
         RemoveBody(body);
@@ -54,6 +55,7 @@ public sealed partial class PhysicsWorld
         }
         var body = new PhysicsBody(this, collider.Transform, null);
         statics.Add(body);
+        bodiesCame = true;
         body.Add(collider);
     }
 
@@ -65,8 +67,10 @@ public sealed partial class PhysicsWorld
     void DetachFrom(PhysicsBody body, Collider collider)
     {
         // Shapes leave the body now so that nothing touches a switched-off collider, not even in a query.
-        foreach (var shape in body.Body.Shapes.ToArray())
+        // Walked backwards by index: removing one leaves the ones before it where they are.
+        for (var i = body.Body.Shapes.Count - 1; i >= 0; i--)
         {
+            var shape = body.Body.Shapes[i];
             if (shape is not IColliderShape s || s.Collider != collider) continue;
             UnregisterShape(shape);
             body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
@@ -83,6 +87,7 @@ public sealed partial class PhysicsWorld
     void RemoveBody(PhysicsBody body)
     {
         body.Removed = true;
+        bodyRoom.Learn(body);
         foreach (var joint in joints) joint.ForgetBody(body);
         Jitter.Remove(body.Body);
     }

@@ -21,6 +21,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     readonly List<CharacterJoint> joints = [];
     readonly Dictionary<ulong, Collider> shapeOwners = [];
     readonly PairSetTrimmer pairSet;
+    readonly BodyRoomReserve bodyRoom;
+    readonly ArbiterRoomReserve arbiterRoom;
+    /// <summary>Bodies were made since the last step: everything gets its room before the next.</summary>
+    bool bodiesCame;
     readonly LayerFilter filter;
     int nextColliderId;
     int nextGroup;
@@ -39,6 +43,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         Jitter.DynamicTree.Filter = filter.MayPair;
         Contacts = new ContactTracker(this);
         pairSet = new PairSetTrimmer(Jitter.DynamicTree);
+        bodyRoom = new BodyRoomReserve(Jitter);
+        arbiterRoom = new ArbiterRoomReserve(Jitter);
         Settings = settings;
         Apply(settings);
     }
@@ -58,12 +64,6 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     }
 
     public PhysicsSettings Settings { get; private set; }
-
-    /// <summary>
-    /// Bytes allocated so far while the physics library stepped (its bookkeeping as bodies meet and part,
-    /// and the contact events it raises), so that they can be told from the rest of a frame's.
-    /// </summary>
-    public long LibraryAllocatedBytes { get; private set; }
 
     public LayerCollisionMatrix Matrix { get; } = new();
 
@@ -126,10 +126,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         foreach (var b in bodies) SyncBeforeStep(b, dt);
         foreach (var b in statics)
             if (b.Transform.ConsumePoseChange()) b.PushPose();
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
         Jitter.Step(dt, multiThread: false);
-        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
-        pairSet.Trim();
+        arbiterRoom.Observe();
+        pairSet.Observe();
         foreach (var b in bodies)
             if (b.IsDynamic && (b.Body.IsActive || b.Transform.ConsumePoseChange())) b.PullPose();
         Contacts.ResolveSuspended();
@@ -142,6 +141,14 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         for (var i = 0; i < rebuildQueue.Count; i++)
             if (rebuildQueue[i].ShapesDirty) rebuildQueue[i].Rebuild();
         rebuildQueue.Clear();
+        if (bodiesCame)
+        {
+            bodiesCame = false;
+            pairSet.Trim();
+            bodyRoom.Reserve(bodies, statics);
+            arbiterRoom.Reserve();
+            Contacts.Reserve(arbiterRoom.Room);
+        }
         foreach (var joint in joints)
             if (!joint.IsBuilt) joint.TryBuild(this);
     }

@@ -16,6 +16,8 @@ public sealed class Coroutine
     internal object? Wait { get; set; }
     internal double WaitStart { get; set; }
     internal int StepFrame { get; set; } = -1;
+    /// <summary>The frame whose end last resumed the routine.</summary>
+    internal int EndOfFrameStep { get; set; } = -1;
 
     /// <summary>True until the routine has finished or been stopped.</summary>
     public bool IsRunning { get; internal set; } = true;

@@ -11,11 +11,15 @@ namespace Tunora.Engine;
 public sealed class RoutineScheduler
 {
     // Rounding of accumulated frame times must not push a wait into the next frame.
-    const double TimeEpsilon = 1e-6;
+    internal const double TimeEpsilon = 1e-6;
 
     readonly Runtime engine;
     readonly List<Coroutine> running = [];
-    readonly List<Coroutine> endOfFrame = [];
+    // Routines waiting for the end of this frame, the batch being resumed, and those that wait for the end
+    // of a frame again from there: swapped, never copied.
+    List<Coroutine> endOfFrame = new(16);
+    List<Coroutine> endOfFrameBatch = new(16);
+    List<Coroutine> nextEndOfFrame = new(16);
 
     internal RoutineScheduler(Runtime engine) => this.engine = engine;
 
@@ -75,17 +79,28 @@ public sealed class RoutineScheduler
     /// <summary>Resumes the routines waiting for the end of this frame.</summary>
     internal void ResumeEndOfFrame()
     {
+        var frame = engine.Time.FrameCount;
+        // What a resumed routine starts or waits for goes into the other list, for the next batch.
         while (endOfFrame.Count > 0)
         {
-            var batch = endOfFrame.ToArray();
-            endOfFrame.Clear();
-            foreach (var co in batch)
+            (endOfFrame, endOfFrameBatch) = (endOfFrameBatch, endOfFrame);
+            for (var i = 0; i < endOfFrameBatch.Count; i++)
             {
+                var co = endOfFrameBatch[i];
                 if (!co.IsRunning || co.Wait is not WaitForEndOfFrame) continue;
-                co.StepFrame = engine.Time.FrameCount;
+                // Waiting for the end of a frame from the end of this one means the end of the next.
+                if (co.EndOfFrameStep == frame)
+                {
+                    nextEndOfFrame.Add(co);
+                    continue;
+                }
+                co.EndOfFrameStep = frame;
+                co.StepFrame = frame;
                 Advance(co);
             }
+            endOfFrameBatch.Clear();
         }
+        (endOfFrame, nextEndOfFrame) = (nextEndOfFrame, endOfFrame);
         running.RemoveAll(static c => !c.IsRunning);
     }
 

@@ -24,7 +24,7 @@ internal static class CanvasLayout
         if (rt != null)
         {
             foreach (var c in go.Components)
-                if (c is ScaleToFit { Enabled: true } fit) fit.Fit(rt, parentRect);
+                if (c is NodeFitter { Enabled: true } fit) fit.Fit(rt, parentRect);
             rt.SyncToParent(parentRect);
             foreach (var c in go.Components)
                 if (c is LayoutGroup { Enabled: true } group) group.Arrange(rt);

@@ -28,8 +28,8 @@ public sealed class ShopWithTheMouseTests
 
         Click(window, 466, 852);
         var speakers = ShotWhen(window, shots, "shop-speakers", s => Difference(before, s, 0.1f, 0.9f) > 0.2f);
-        Click(window, 66, 609);
-        Click(window, 52, 76);
+        Click(window, 66, 676);
+        Click(window, 56, 68);
         ShotWhen(window, shots, "shop-speakers-closed", s => Difference(speakers, s, 0.1f, 0.9f) > 0.2f);
 
         Click(window, 74, 852);
@@ -37,7 +37,7 @@ public sealed class ShopWithTheMouseTests
         Click(window, 270, 887);
         // The tile grid changes (the new look unlocked and selected) and the coins go down.
         var bought = ShotWhen(window, shots, "shop-bought", s => Difference(persons, s, 0.6f, 0.95f) > 0.01f);
-        Click(window, 52, 76);
+        Click(window, 56, 134);
         // The player stands at the bottom middle of the arena: its new look shows there.
         var after = ShotWhen(window, shots, "shop-after", s => Difference(bought, s, 0.1f, 0.9f) > 0.2f && Difference(before, s, 0.62f, 0.86f) > 0.01f);
 

@@ -107,7 +107,8 @@ public sealed class RaylibRendererTests(WindowFixture window)
         Assert.Equal(2, scene.Renderer.Counters.Uploads);
         UnloadImage(scene.Draw(5));
         Assert.Equal(0, scene.Renderer.Counters.Uploads);
-        Assert.Equal(5, scene.Renderer.Counters.DrawCalls);
+        // The four boxes of one mesh and one colour go out together.
+        Assert.Equal(2, scene.Renderer.Counters.DrawCalls);
 
         changing.Mesh!.MarkChanged();
         UnloadImage(scene.Draw(1));

@@ -145,7 +145,7 @@ public sealed class BodyTests : PhysicsScene
     }
 
     [Fact]
-    public void The_set_of_overlapping_pairs_shrinks_to_the_pairs_there_are_once_the_crowd_is_gone_a_while_and_keeps_every_contact()
+    public void The_set_of_overlapping_pairs_keeps_its_size_in_play_and_shrinks_when_bodies_come_after_a_quieter_while()
     {
         Floor();
         // A heap of balls makes a few thousand pairs, then most of them go.
@@ -156,12 +156,21 @@ public sealed class BodyTests : PhysicsScene
         Assert.True(tree.HashSetInfo.Item2 > 1000, $"expected a crowd of pairs, got {tree.HashSetInfo.Item2}");
         foreach (var ball in balls.Skip(2)) EngineObject.Destroy(ball.GameObject);
         Host.Step(2);
-        // Sized to the crowd while it may come back, then to the pairs there are.
-        Assert.True(tree.HashSetInfo.Item1 >= 4096, $"{tree.HashSetInfo.Item1} slots right after the crowd left");
-        Host.StepSeconds(20);
+        // Sized to the crowd while no bodies come, however long; when they come, to the busiest moment
+        // since the last sizing: the crowd once more, then the quiet while after it.
+        var crowded = tree.HashSetInfo.Item1;
+        Assert.True(crowded >= 4096, $"{crowded} slots right after the crowd left");
+        for (var round = 0; round < 2; round++)
+        {
+            Host.StepSeconds(20);
+            Assert.Equal(crowded, tree.HashSetInfo.Item1);
+            balls.Add(Ball(new Vector3(0, 1, 10 + round * 2), 0.4f));
+            Host.Step();
+        }
         var (slots, pairs) = tree.HashSetInfo;
         Assert.True(slots <= 2048, $"{slots} slots kept for {pairs} pairs");
-        Assert.All(balls.Take(2), b => Assert.Equal(0.4f, b.Transform.Position.Y, 0.05f));
+        Host.StepSeconds(2);
+        Assert.All(balls.Take(2).Concat(balls.TakeLast(2)), b => Assert.Equal(0.4f, b.Transform.Position.Y, 0.05f));
     }
 
     [Fact]

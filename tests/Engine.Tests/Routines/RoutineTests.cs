@@ -44,6 +44,24 @@ public sealed class RoutineTests : IDisposable
             log);
     }
 
+    IEnumerator EveryEndOfFrame()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            log.Add($"eof@{Time.FrameCount}");
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_waits_for_the_end_of_every_frame_runs_once_at_the_end_of_each()
+    {
+        host.Step();
+        owner.StartCoroutine(EveryEndOfFrame());
+        host.Step(3);
+        Assert.Equal(["eof@2", "eof@3", "eof@4"], log);
+    }
+
     [Fact]
     public void Scaled_waits_stand_still_when_time_is_stopped_and_real_waits_do_not()
     {

@@ -50,8 +50,8 @@ public sealed class FallCauseTests
         if (arrangement == Arrangement.Character) StopInThePath(game, level.Enemies[1]!, player);
         Assert.True(game.StepUntil(() => player.FallReason != null || level.IsPlayerReachChair, 900));
 
-        var reason = player.FallReason;
-        Assert.NotNull(reason);
+        Assert.NotNull(player.FallReason);
+        var reason = player.FallReason.Value;
         Assert.Equal(cause, reason.Cause);
         Assert.Equal(line, reason.Line);
         Assert.NotNull(reason.Source);

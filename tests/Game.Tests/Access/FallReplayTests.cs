@@ -33,7 +33,7 @@ public sealed class FallReplayTests
             {
                 falls++;
                 // The recording runs on a little after the fall, then stands still.
-                var fall = game.Level!.Player!.FallReason!;
+                var fall = game.Level!.Player!.FallReason!.Value;
                 Assert.InRange(recording.NewestTime - fall.Time, 0f, RoundRecorder.AfterFallSeconds + 0.05f);
             }
             // Retry a lost round, play the next after a won one, the next level after the last.
@@ -63,7 +63,7 @@ public sealed class FallReplayTests
         game.Step();
         Assert.True(view.IsPlaying);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(runner.FallReason!.Line, view.causeText!.Value);
+        Assert.Equal(runner.FallReason!.Value.Line, view.causeText!.Value);
         Assert.False(view.hiddenWhilePlaying[0].ActiveSelf);
         Assert.NotEqual(cameraRest, camera.Position);
         var replay = EngineObject.FindObjectOfType<FallReplay>()!;

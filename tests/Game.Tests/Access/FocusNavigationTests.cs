@@ -104,7 +104,8 @@ public sealed class FocusNavigationTests : IDisposable
         game.Tap(Key.GamepadDown);
         game.Tap(Key.GamepadDown);
         game.Tap(Key.Down);
-        Assert.Equal(("InterfaceScale", "More"), (navigator.Focused!.Transform.Parent!.GameObject.Name, KeyRig.FocusedName));
+        // A stepper's buttons sit in its control, on the setting's row.
+        Assert.Equal(("InterfaceScale", "More"), (navigator.Focused!.Transform.Parent!.Parent!.GameObject.Name, KeyRig.FocusedName));
         game.Tap(Key.Left);
         Assert.Equal("Less", KeyRig.FocusedName);
         game.Tap(Key.GamepadA);

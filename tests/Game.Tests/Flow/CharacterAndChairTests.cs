@@ -35,7 +35,7 @@ public sealed class CharacterAndChairTests : IDisposable
         Assert.Same(player.Transform, Chair(1).Owner);
         Assert.Equal(["enemy sat", "enemy fell", "player sat"], reports);
         Assert.True(player.IsMovingToChair);
-        Assert.Equal((FallCause.ThrownOff, "thrownOff"), (enemy.FallReason!.Cause, enemy.FallReason.Token));
+        Assert.Equal((FallCause.ThrownOff, "thrownOff"), (enemy.FallReason!.Value.Cause, enemy.FallReason.Value.Token));
         Assert.Null(player.FallReason);
     }
 
@@ -50,7 +50,7 @@ public sealed class CharacterAndChairTests : IDisposable
         second.OnTriggerEnter(trigger);
         Assert.Equal(["second fell"], reports);
         Assert.Same(Chair(1), second.OwnedChair);
-        Assert.Equal((FallCause.ChairTaken, first.Transform), (second.FallReason!.Cause, second.FallReason.Source));
+        Assert.Equal((FallCause.ChairTaken, first.Transform), (second.FallReason!.Value.Cause, second.FallReason.Value.Source));
         reports.Clear();
         Chair(1).Owner = Level.Player!.Transform;
         Assert.Empty(reports);

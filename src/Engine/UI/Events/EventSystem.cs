@@ -43,6 +43,12 @@ public sealed class EventSystem : Component
         if (press != null && !input.PointerHeld) Release(input.PointerPosition, click: false);
     }
 
+    /// <summary>Ends the press in progress without a click (a drag that turned into a scroll).</summary>
+    public void CancelPress()
+    {
+        if (press != null) Release(press.Position, click: false);
+    }
+
     void Press(System.Numerics.Vector2 position)
     {
         Canvas.ForceUpdateCanvases();

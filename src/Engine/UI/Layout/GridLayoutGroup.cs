@@ -18,6 +18,8 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 Spacing;
     public GridConstraint Constraint;
     public int ConstraintCount = 2;
+    /// <summary>With <see cref="GridConstraint.Flexible"/>: no more columns than keep the rows even (four cells in two rows of two, not three and one).</summary>
+    public bool Balanced;
 
     /// <summary>Columns used for <paramref name="count"/> children inside a padded width.</summary>
     public int ColumnCount(int count, float innerWidth)
@@ -29,7 +31,13 @@ public sealed class GridLayoutGroup : LayoutGroup
             GridConstraint.FixedRowCount => (count + n - 1) / n,
             _ => (int)MathF.Floor((innerWidth + Spacing.X) / MathF.Max(1e-3f, CellSize.X + Spacing.X)),
         };
-        return Math.Clamp(columns, 1, Math.Max(1, count));
+        columns = Math.Clamp(columns, 1, Math.Max(1, count));
+        if (Balanced && Constraint == GridConstraint.Flexible)
+        {
+            var rows = (count + columns - 1) / columns;
+            columns = (count + rows - 1) / rows;
+        }
+        return columns;
     }
 
     internal override void Arrange(RectTransform self)

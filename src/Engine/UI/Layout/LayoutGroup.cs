@@ -16,6 +16,8 @@ public abstract class LayoutGroup : Component
     /// <summary>Places the children inside <paramref name="self"/>, the group's own node.</summary>
     internal abstract void Arrange(RectTransform self);
 
+    internal RectTransform RectTransform() => GetComponent<RectTransform>()!;
+
     /// <summary>Lays out the group at once (otherwise the next layout pass does).</summary>
     public void ArrangeNow()
     {
@@ -26,7 +28,7 @@ public abstract class LayoutGroup : Component
     readonly List<RectTransform> children = [];
 
     /// <summary>The active rectangle children, in a list of this group's that the next call refills.</summary>
-    protected List<RectTransform> LayoutChildren(RectTransform self)
+    protected internal List<RectTransform> LayoutChildren(RectTransform self)
     {
         var list = children;
         list.Clear();

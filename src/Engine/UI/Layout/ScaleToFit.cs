@@ -8,7 +8,7 @@ namespace Tunora.Engine.UI;
 /// as the parent's rectangle needs, never up beyond <see cref="MaxScale"/>. Content laid out for one
 /// reference size thus stays whole in a smaller space (a larger interface scale, a short window).
 /// </summary>
-public sealed class ScaleToFit : Component
+public sealed class ScaleToFit : NodeFitter
 {
     public Vector2 DesignSize = new(540, 960);
     public float MaxScale = 1f;
@@ -20,7 +20,7 @@ public sealed class ScaleToFit : Component
     /// <summary>Where the node was placed before any move down for the reserve.</summary>
     float? baseY;
 
-    internal void Fit(RectTransform node, Rect? parentRect)
+    internal override void Fit(RectTransform node, Rect? parentRect)
     {
         node.SizeDelta = DesignSize;
         if (parentRect is not { } parent || DesignSize.X <= 0 || DesignSize.Y <= 0) return;

@@ -11,9 +11,8 @@ using static Tunora.Game.Content.UiFactory;
 namespace Tunora.Game.Content;
 
 /// <summary>
-/// Pieces the result, chest and location screens share: the tinted veil over the arena, ribbon
-/// titles, turning sun rays and confetti. Positions are measured from the bottom centre of the
-/// 540×960 reference, so a wider (landscape) canvas keeps everything in its middle column.
+/// Pieces the popup screens share: the tinted veil over the arena, the column of rows their content
+/// flows in, ribbon titles, turning sun rays and confetti.
 /// </summary>
 public static class ScreenDecor
 {
@@ -26,23 +25,9 @@ public static class ScreenDecor
         Node(name, parent, BottomCentre, new Vector2(0.5f), new Vector2(x, y), new Vector2(width, height));
 
     /// <summary>
-    /// The scaffold a popup screen starts from: a root named after the screen, the screen's component, a
-    /// veil from <paramref name="top"/> to <paramref name="bottom"/> over the game, and the safe area its
-    /// content sits in.
-    /// </summary>
-    public static TScreen VeiledScreen<TScreen>(Color top, Color bottom, out RectTransform safe) where TScreen : ScreenBase, new()
-    {
-        var root = ScreenRoot(typeof(TScreen).Name);
-        var screen = root.AddComponent<TScreen>();
-        Veil(root, top, bottom);
-        safe = SafeArea(root);
-        return screen;
-    }
-
-    /// <summary>
-    /// The node every screen's content sits in: a column of the reference size in the middle of the safe
-    /// area, scaled down when a larger interface leaves the safe area smaller than the column, and moved
-    /// down out of the coins bar's way.
+    /// A column of the reference size in the middle of the safe area, for content placed at fixed points
+    /// over the arena (the replay's strip): scaled down when a larger interface leaves the safe area
+    /// smaller than the column, and moved down out of the coins bar's way.
     /// </summary>
     public static RectTransform SafeArea(GameObject root)
     {
@@ -57,6 +42,91 @@ public static class ScreenDecor
         return column;
     }
 
+    /// <summary>
+    /// The scaffold of a popup screen whose content is a column of rows (<see cref="Row"/>): a root named
+    /// after the screen, the screen's component, the veil, and the column, which the room it has shapes.
+    /// </summary>
+    public static TScreen FlowScreen<TScreen>(Color top, Color bottom, out RectTransform column, int splitIndex, bool underCoinsBar = false)
+        where TScreen : ScreenBase, new()
+    {
+        var root = ScreenRoot(typeof(TScreen).Name);
+        var screen = root.AddComponent<TScreen>();
+        Veil(root, top, bottom);
+        column = FlowColumn(root, splitIndex, underCoinsBar);
+        return screen;
+    }
+
+    /// <summary>
+    /// A column of rows filling the safe area, laid out for the room the interface size leaves: the rows
+    /// keep the size the setting asks for (within a sixth), narrow, wrap their text and let their pictures
+    /// shrink; a wide room sets the rows from <paramref name="splitIndex"/> on in a second column; what
+    /// still does not fit scrolls. Under the coins bar, the top stays clear of it.
+    /// </summary>
+    public static RectTransform FlowColumn(GameObject root, int splitIndex, bool underCoinsBar)
+    {
+        var safe = Stretch("SafeArea", root.Transform);
+        safe.GameObject.AddComponent<SafeAreaController>();
+        safe.GameObject.AddComponent<RectMask>();
+        var column = Node("Column", safe.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, ScreensManagerTemplate.ReferenceResolution);
+        var flow = column.GameObject.AddComponent<FlowLayoutGroup>();
+        flow.SplitIndex = splitIndex;
+        flow.Padding = new Padding(6, 12);
+        flow.Spacing = 8;
+        flow.MaxSpacing = 36;
+        var fill = column.GameObject.AddComponent<ScaleToFill>();
+        fill.TopReserve = underCoinsBar ? UniversalScreenLayout.Bottom : 0;
+        column.GameObject.AddComponent<DragScroller>();
+        return column;
+    }
+
+    /// <summary>
+    /// A row of a flow column: <paramref name="width"/> wide at most (never under <paramref name="minWidth"/>),
+    /// <paramref name="height"/> tall, or down to <paramref name="minHeight"/> where room is short.
+    /// </summary>
+    public static RectTransform Row(string name, Transform column, float width, float height, float minHeight = -1, float minWidth = -1)
+    {
+        var row = Node(name, column, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(width, height));
+        var element = row.GameObject.AddComponent<LayoutElement>();
+        element.MinHeight = minHeight;
+        element.MinWidth = minWidth;
+        return row;
+    }
+
+    /// <summary>A row holding one label, as tall as its wrapped lines need.</summary>
+    public static Text LabelRow(string name, Transform column, float width, string text, float fontSize, Color? color = null)
+    {
+        var row = Row(name, column, width, fontSize * 1.2f);
+        var label = Label(Stretch("Text", row.Transform), text, fontSize, color: color);
+        var element = row.GameObject.GetComponent<LayoutElement>()!;
+        element.FitText = label;
+        element.FitExtra = fontSize * 0.2f;
+        return label;
+    }
+
+    /// <summary>A ribbon banner row whose title wraps onto a second line (and the ribbon grows) where the row is narrow.</summary>
+    public static RectTransform RibbonRow(Transform column, float width, Color colour, string title, float fontSize = 40)
+    {
+        var row = Row("Ribbon", column, width, 106, minWidth: 220);
+        Picture(row, UiSpriteLibrary.Get("Ribbon"), colour, ImageType.Sliced);
+        var label = Label(Stretch("Title", row.Transform, 26, 30, 26, 16), title, fontSize);
+        var element = row.GameObject.GetComponent<LayoutElement>()!;
+        element.FitText = label;
+        element.FitExtra = 46;
+        return row;
+    }
+
+    /// <summary>
+    /// A row with only the round close button, at its left or right end: a title in the row beneath keeps
+    /// the whole width for its words.
+    /// </summary>
+    public static Button CloseRow(Transform column, bool atRight)
+    {
+        var row = Row("CloseRow", column, 520, 76);
+        var side = new Vector2(atRight ? 1 : 0, 0.5f);
+        return RoundButton(Node("CloseButton", row.Transform, side, side, new Vector2(atRight ? -8 : 8, 0), new Vector2(76, 76)),
+            Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
+    }
+
     /// <summary>A veil over the whole window, <paramref name="top"/> blending into <paramref name="bottom"/>; it takes presses so that nothing beneath reacts.</summary>
     public static Image Veil(GameObject root, Color top, Color bottom)
     {
@@ -68,18 +138,10 @@ public static class ScreenDecor
         return veil;
     }
 
-    /// <summary>A ribbon banner with a title on it.</summary>
-    public static Text Ribbon(Transform parent, float y, float width, Color colour, string title, float fontSize = 40)
+    /// <summary>Sun rays that keep turning slowly behind a centre piece, centred on <paramref name="parent"/>.</summary>
+    public static Image Rays(Transform parent, float size, Color colour, float degreesPerSecond = 18)
     {
-        var ribbon = At("Ribbon", parent, 0, y, width, 106);
-        Picture(ribbon, UiSpriteLibrary.Get("Ribbon"), colour, ImageType.Sliced);
-        return Label(Stretch("Title", ribbon.Transform, 70, 30, 70, 16), title, fontSize);
-    }
-
-    /// <summary>Sun rays that keep turning slowly behind a centre piece.</summary>
-    public static Image Rays(Transform parent, float x, float y, float size, Color colour, float degreesPerSecond = 18)
-    {
-        var rays = Picture(At("Rays", parent, x, y, size, size), UiSpriteLibrary.Get("Rays"), colour);
+        var rays = Picture(Node("Rays", parent, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(size, size)), UiSpriteLibrary.Get("Rays"), colour);
         var spin = rays.GameObject.AddComponent<RotationScript>();
         spin.speed = 1;
         spin.rotationVector = new Vector3(0, 0, -degreesPerSecond);
@@ -93,7 +155,8 @@ public static class ScreenDecor
     public static Button VideoButton(RectTransform node, Color colour, string caption, float fontSize)
     {
         var button = ChunkyButton(node, colour, caption, UiSpriteLibrary.Get("IconPlay"), fontSize);
-        var tag = Node("VideoTag", node.Transform, Vector2.One, new Vector2(0.5f), new Vector2(-40, -4), new Vector2(100, 32));
+        // Inside the button's width, so that a button as wide as the window keeps its tag in view.
+        var tag = Node("VideoTag", node.Transform, Vector2.One, new Vector2(0.5f), new Vector2(-56, -4), new Vector2(100, 32));
         tag.Transform.LocalRotation = MathUtil.Euler(0, 0, -8);
         Picture(tag, UiSpriteLibrary.Get("Pill"), UiPalette.Yellow, ImageType.Sliced);
         var label = Label(Stretch("Text", tag.Transform, 8, 3, 8, 3), "VIDEO", 20, color: UiPalette.Outline);
@@ -142,10 +205,10 @@ public static class ScreenDecor
         return node.GameObject;
     }
 
-    /// <summary>A burst of golden sparkles flying out of a point.</summary>
-    public static GameObject Sparkles(Transform parent, float x, float y)
+    /// <summary>A burst of golden sparkles flying out of the middle of <paramref name="parent"/>.</summary>
+    public static GameObject Sparkles(Transform parent)
     {
-        var node = At("Sparkles", parent, x, y, 10, 10);
+        var node = Node("Sparkles", parent, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
         foreach (var colour in new[] { UiPalette.Gold, Color.White })
         {
             var system = AddSystem(node.Transform, "Sparkles", UiSpriteLibrary.Get("Sparkle"), flutter: false);

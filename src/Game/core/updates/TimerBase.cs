@@ -43,13 +43,15 @@ public abstract class TimerBase : ITimer, ICustomUpdate
         currentValue += delta;
         OnTick?.Invoke(delta);
         if (currentValue < endValue) return;
-        DelayManager.Instance.ExecuteInEndOnFrame(() =>
-        {
-            Stop();
-            var listeners = OnComplete;
-            OnComplete = null;
-            listeners?.Invoke();
-        });
+        CustomUpdater.Instance.FinishAtEndOfFrame(this);
+    }
+
+    internal void Finish()
+    {
+        Stop();
+        var listeners = OnComplete;
+        OnComplete = null;
+        listeners?.Invoke();
     }
 
     void Reset(bool shouldRun)

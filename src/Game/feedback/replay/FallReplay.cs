@@ -133,8 +133,8 @@ public sealed class FallReplay : Component
 
     void PlaceMarkers()
     {
-        if (reason == null) return;
-        if (causeMarker != null) causeMarker.Position = Floor(MarkedPoint(reason));
+        if (reason is not { } fall) return;
+        if (causeMarker != null) causeMarker.Position = Floor(MarkedPoint(fall));
         if (playerMarker != null && Exists(recorder!.RecordedPlayer)) playerMarker.Position = Floor(recorder.RecordedPlayer.Transform.Position);
     }
 

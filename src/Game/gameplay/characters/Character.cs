@@ -3,7 +3,6 @@ using Tunora.Engine;
 using Tunora.Engine.Physics;
 using Tunora.Engine.Rendering;
 using Tunora.Engine.Tweens;
-using Tunora.Game.Core;
 using Tunora.Game.State;
 
 namespace Tunora.Game.Gameplay;
@@ -25,8 +24,8 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
     public Collider? mainCollider;
     public AnimationController? animationController;
 
-    readonly List<Coroutine> activeRoutines = [];
-    Coroutine? slipDelay;
+    // When each slip's fall is due, in game time: a slip in play allocates nothing.
+    readonly List<double> slipFalls = new(2);
     bool isCharacterActive = true;
     bool isMovingToChair;
     bool hasFallen;
@@ -53,9 +52,17 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
     protected override void OnDisable()
     {
         if (moveComponent != null) moveComponent.OnPushed -= MoveComponentOnOnPushed;
-        if (DelayManager.HasInstance)
-            foreach (var routine in activeRoutines) DelayManager.Instance.StopExecuter(routine);
-        activeRoutines.Clear();
+        slipFalls.Clear();
+    }
+
+    protected override void Update()
+    {
+        for (var i = 0; i < slipFalls.Count; i++)
+        {
+            if (!Time.HasPassed(slipFalls[i])) continue;
+            slipFalls.RemoveAt(i--);
+            Lose();
+        }
     }
 
     public void Run(Vector3 targetPoint, Vector3 forward)
@@ -103,14 +110,7 @@ public abstract class Character : Component, ICollisionEnterHandler, ITriggerEnt
         NoteFallCause(FallCause.Ice);
         animationController?.Slip();
         moveComponent?.StopMoving();
-        Coroutine? handle = null;
-        handle = DelayManager.Instance.ExecuteInTime(SlipFallDelay, () =>
-        {
-            if (handle != null) activeRoutines.Remove(handle);
-            Lose();
-        });
-        slipDelay = handle;
-        activeRoutines.Add(handle);
+        slipFalls.Add(Time.TimeAsDouble + SlipFallDelay);
     }
 
     /// <summary>

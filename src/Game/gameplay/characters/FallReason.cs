@@ -5,9 +5,10 @@ namespace Tunora.Game.Gameplay;
 
 /// <summary>
 /// Why and where a character fell: the cause, the thing that caused it (the ring, the catapult, the hole,
-/// the ice patch or the other character), where the character stood and when, in game time.
+/// the ice patch or the other character), where the character stood and when, in game time. A value, so
+/// that a fall in play allocates nothing.
 /// </summary>
-public sealed record FallReason(FallCause Cause, Transform? Source, Character? Other, Vector3 Position, float Time)
+public readonly record struct FallReason(FallCause Cause, Transform? Source, Character? Other, Vector3 Position, float Time)
 {
     /// <summary>The one line the lose screen's replay shows.</summary>
     public string Line => Cause switch

@@ -36,12 +36,7 @@ public sealed class KeyboardShortcuts : Component
     {
         var screens = ScreensManager.Instance;
         if (screens.HideTopPopup()) return;
-        if (screens.TopScreen is IBackHandler handler && handler.OnBack()) return;
-        if (screens.GetCurrentScreen<ScreenBase>() is IClosableScreen closable and ScreenBase { IsActive: true })
-        {
-            closable.Close();
-            return;
-        }
+        if (screens.TopScreen is IBackHandler handler and ScreenBase { IsActive: true } && handler.OnBack()) return;
         if (Exists(settings) && (settings.IsSettingsOpen || screens.TopScreen is GameScreen)) settings.TogglePanel();
     }
 }

@@ -181,11 +181,17 @@ public sealed partial class Level
         NoteReport(character);
         isPlayerReachChair = true;
         // The report arrives late so that the camera can show the player sitting down; a report that
-        // falls due after this arena is gone must leave it alone.
-        DelayManager.Instance.ExecuteInTime(PlayerReportDelay, () =>
-        {
-            if (Exists(this)) IncrementReachCount(character);
-        });
+        // falls due after this arena is gone must leave it alone, which an arena's own update does.
+        heldReport = character;
+        heldReportDue = Time.TimeAsDouble + PlayerReportDelay;
+    }
+
+    protected override void Update()
+    {
+        if (heldReport == null || !Time.HasPassed(heldReportDue)) return;
+        var character = heldReport;
+        heldReport = null;
+        IncrementReachCount(character);
     }
 
     void PlayerOnOnPlayerReachChair()
@@ -193,6 +199,10 @@ public sealed partial class Level
         PlayWinStageParticles();
         OnPlayerReachChair?.Invoke();
     }
+
+    // The player's report while it is held back, and when it is due in game time.
+    Character? heldReport;
+    double heldReportDue;
 
     void TryRememberCharacter(Character character) => firstFalldownedCharacter ??= character;
 

@@ -70,6 +70,9 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         MusicManager.Instance.SetMusicAsBackground();
         VideoWindow?.OnLevelStart();
         OnLevelLoaded?.Invoke();
+        // The new level's objects are young: the first collections after the load copy them all (5 to 10 ms
+        // on the largest level). Done here, while the level loads, that copy falls on no frame of play.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tunora.Engine;
 using Tunora.Engine.Particles;
 
@@ -13,6 +12,8 @@ public sealed class Portal : ObstacleBase
 
     public ParticleSystem[] portalParticles = [];
     readonly List<Character> excludeFromTracking = [];
+    // When each exclusion ends, in game time; kept beside the characters so that a pass allocates nothing.
+    readonly List<double> exclusionEnds = [];
 
     public IReadOnlyList<Character> ExcludedCharacters => excludeFromTracking;
 
@@ -22,13 +23,20 @@ public sealed class Portal : ObstacleBase
         OnCharacterEntry?.Invoke(this, character);
     }
 
-    public void TemporarilyStopTracking(Character character) => StartCoroutine(StopTracking(character));
-
-    IEnumerator StopTracking(Character character)
+    public void TemporarilyStopTracking(Character character)
     {
         excludeFromTracking.Add(character);
-        yield return new WaitForSeconds(ExclusionTime);
-        excludeFromTracking.Remove(character);
+        exclusionEnds.Add(Time.TimeAsDouble + ExclusionTime);
+    }
+
+    protected override void Update()
+    {
+        for (var i = excludeFromTracking.Count - 1; i >= 0; i--)
+        {
+            if (!Time.HasPassed(exclusionEnds[i])) continue;
+            excludeFromTracking.RemoveAt(i);
+            exclusionEnds.RemoveAt(i);
+        }
     }
 
     public void SetColor(Color color)

@@ -38,15 +38,26 @@ public sealed class StageController : Component
     }
 
     // A long level's markers do not fit the strip at their own size (ten of them ran under the map
-    // button): they shrink together to the strip's width instead.
+    // button): they shrink together to the strip's width instead, and grow back when the strip widens.
     void FitMarkers()
     {
         if (stageElements.Count == 0 || stageElementsRoot?.GetComponent<RectTransform>() is not { } row) return;
+        fittedWidth = row.Size.X;
         var spacing = row.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0;
-        var room = (row.SizeDelta.X - spacing * (stageElements.Count - 1)) / stageElements.Count;
+        var room = (fittedWidth - spacing * (stageElements.Count - 1)) / stageElements.Count;
+        if (room <= 0 || stageElementTemplate?.GetComponent<RectTransform>() is not { } template) return;
+        var own = template.SizeDelta;
+        var size = own.X > room ? own * (room / own.X) : own;
         foreach (var element in stageElements)
-            if (element.GetComponent<RectTransform>() is { } marker && marker.SizeDelta.X > room)
-                marker.SizeDelta = marker.SizeDelta * (room / marker.SizeDelta.X);
+            if (element.GetComponent<RectTransform>() is { } marker) marker.SizeDelta = size;
+    }
+
+    float fittedWidth;
+
+    protected override void LateUpdate()
+    {
+        // The strip changes shape with the window and the interface size.
+        if (stageElementsRoot?.GetComponent<RectTransform>() is { } row && row.Size.X != fittedWidth) FitMarkers();
     }
 
     /// <summary>Marks the rounds passed, the round in play and those to come, and writes the label.</summary>

@@ -81,6 +81,7 @@ public sealed class FocusNavigator : Component
         {
             usingKeys = true;
             Move(step);
+            if (focused != null) ScaleToFill.ScrollIntoView(focused);
         }
         // In the order they came, so that two quick presses within one frame are two presses.
         foreach (var e in Input.Events)
@@ -200,12 +201,30 @@ public sealed class FocusNavigator : Component
         var show = usingKeys && focused != null && focused.GetComponent<Button>() != null;
         if (ring.GameObject.ActiveSelf != show) ring.GameObject.SetActive(show);
         if (!show) return;
-        var b = focused!.WindowBounds;
+        var b = Outline(focused!);
         var scale = ring.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
         ring.SetAnchors(Vector2.Zero);
         ring.Pivot = Vector2.Zero;
         ring.AnchoredPosition = new Vector2(b.X - ringMargin, Screen.Height - b.Y - b.Height - ringMargin) / scale;
         ring.SizeDelta = new Vector2(b.Width + 2 * ringMargin, b.Height + 2 * ringMargin) / scale;
+    }
+
+    /// <summary>
+    /// The element with every picture of its own that stands out of it (a button's "VIDEO" tag, a tile's
+    /// badges), so that the ring goes round them instead of across them.
+    /// </summary>
+    static Rect Outline(RectTransform element)
+    {
+        var b = element.WindowBounds;
+        foreach (var image in element.GetComponentsInChildren<Image>())
+        {
+            if (!image.GameObject.ActiveInHierarchy || !image.Enabled || image.Color.A <= 0) continue;
+            var r = image.RectTransform.WindowBounds;
+            var x = MathF.Min(b.X, r.X);
+            var y = MathF.Min(b.Y, r.Y);
+            b = new Rect(x, y, MathF.Max(b.XMax, r.XMax) - x, MathF.Max(b.YMax, r.YMax) - y);
+        }
+        return b;
     }
 
     static Vector2 Centre(Rect r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);

@@ -7,7 +7,7 @@ namespace Tunora.Game.Screens;
 
 /// <summary>
 /// What a keyboard or gamepad can reach on a screen, in reading order: every interactable button and
-/// pointer-listening area that is shown and lies at least half inside the window, row by row from the
+/// pointer-listening area that is shown and lies at least half inside the window (or in a column that scrolls), row by row from the
 /// top, left to right within a row. Areas that take a press anywhere (the play area) come first.
 /// </summary>
 public static class FocusOrder
@@ -29,7 +29,8 @@ public static class FocusOrder
         if (!go.ActiveInHierarchy || go.GetComponent<RectTransform>() is not { } rt) return false;
         var takesInput = go.GetComponent<Button>() is { } button ? button.IsInteractable && button.Enabled
             : go.GetComponent<ButtonPointerListener>() is { Enabled: true };
-        return takesInput && OnScreen(rt.WindowBounds);
+        // What a column has scrolled out of its room is still reached: taking the focus scrolls it back.
+        return takesInput && (OnScreen(rt.WindowBounds) || rt.GetComponentInParent<ScaleToFill>() is { Overflow: > 0 });
     }
 
     static void Visit(Transform node, List<RectTransform> into)

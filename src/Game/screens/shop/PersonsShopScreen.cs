@@ -12,7 +12,7 @@ namespace Tunora.Game.Screens;
 /// person models and dances. A choice becomes current at once, so the character shows it at once.
 /// Every opening starts on the models tab.
 /// </summary>
-public sealed class PersonsShopScreen : ScreenBase, IClosableScreen
+public sealed class PersonsShopScreen : ScreenBase, IBackHandler
 {
     [SerializeField] internal ShopModelsPanel? modelsPanel;
     [SerializeField] internal ShopDancesPanel? dancePanel;
@@ -57,7 +57,12 @@ public sealed class PersonsShopScreen : ScreenBase, IClosableScreen
         CurrentPlayer()?.SwitchLightActivity(false);
     }
 
-    public void Close() => CloseButtonOnClick();
+    /// <summary>Esc or gamepad B closes the shop as its close button does.</summary>
+    public bool OnBack()
+    {
+        CloseButtonOnClick();
+        return true;
+    }
 
     // Asked without creating the level flow: the creation-time hide may run before a level exists.
     static Player? CurrentPlayer() => LevelManager.HasInstance ? LevelManager.Instance.CurrentLevel?.Player : null;

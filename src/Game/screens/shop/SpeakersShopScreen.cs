@@ -11,7 +11,7 @@ namespace Tunora.Game.Screens;
 /// music and the preview's dance; choosing the selected one again pauses them. Closing puts the music
 /// back at background volume.
 /// </summary>
-public sealed class SpeakersShopScreen : ScreenBase, IClosableScreen
+public sealed class SpeakersShopScreen : ScreenBase, IBackHandler
 {
     [SerializeField] internal ShopSpeakerPanel? speakerPanel;
     [SerializeField] internal Button? closeButton;
@@ -43,7 +43,12 @@ public sealed class SpeakersShopScreen : ScreenBase, IClosableScreen
         if (speakerPanel != null) speakerPanel.OnChangeMusic -= SpeakerPanelOnOnChangeMusic;
     }
 
-    public void Close() => CloseButtonOnClick();
+    /// <summary>Esc or gamepad B closes the shop as its close button does.</summary>
+    public bool OnBack()
+    {
+        CloseButtonOnClick();
+        return true;
+    }
 
     void SpeakerPanelOnOnChangeMusic(bool isPlaying)
     {

@@ -12,12 +12,13 @@ namespace Tunora.Game.Services;
 /// </summary>
 public class AdvertisementManager : SingletonComponent<AdvertisementManager>, IApplicationPauseHandler
 {
-    const float RetryDelay = 5f;
-
     [SerializeField] internal float timeBetweenAds;
 
     protected AdvertisementImplemantationBase? currentAdvertisement;
     Timer? adLockerTimer;
+    // Links of the retry chains that have run out, for the next; and the attempts, made once.
+    readonly Stack<AdvertRetryLink> idleRetries = new();
+    Action? retryVideo, retryInterstitial;
 
     public AdvertisementImplemantationBase CurrentAdvertisement => currentAdvertisement!;
 
@@ -85,14 +86,14 @@ public class AdvertisementManager : SingletonComponent<AdvertisementManager>, IA
     {
         if (CurrentAdvertisement.IsVideoReady) return;
         CurrentAdvertisement.LoadVideo();
-        Retry(TryLoadVideo);
+        AdvertRetryLink.Start(idleRetries, retryVideo ??= TryLoadVideo);
     }
 
     public void TryLoadInterstitial()
     {
         if (CurrentAdvertisement.IsInterstitialReady) return;
         CurrentAdvertisement.LoadInterstitial();
-        Retry(TryLoadInterstitial);
+        AdvertRetryLink.Start(idleRetries, retryInterstitial ??= TryLoadInterstitial);
     }
 
     /// <summary>One banner request, without retries.</summary>
@@ -102,13 +103,6 @@ public class AdvertisementManager : SingletonComponent<AdvertisementManager>, IA
     }
 
     public void OnApplicationPause(bool paused) => currentAdvertisement?.OnPauseChanged(paused);
-
-    static void Retry(Action attempt)
-    {
-        var timer = new Timer(RetryDelay);
-        timer.Start();
-        timer.SubscribeOnComplete(attempt);
-    }
 
     void AddAdLocker()
     {

@@ -40,5 +40,25 @@ public sealed class SceneryTemplateTests : WorldRig
         Assert.Equal(a, b);
     }
 
+    [Fact]
+    public void The_props_are_drawn_lighter_than_they_are_built_with_their_outline_kept()
+    {
+        var look = new SceneryLook(Tunora.Engine.Color.White, Tunora.Engine.Color.Black, 12);
+        var theme = SceneryThemes.For(SceneryStyle.Park);
+        var layers = new SceneryLayers(WorldSeed.Of("Park"));
+        theme.Build(layers, look);
+        var built = layers.Props.ToMesh("Props as built");
+
+        var template = SceneryBuilder.Build("Park", theme, look, new WorldMaterials());
+        var parts = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => r.GameObject.Name.StartsWith(SceneryBuilder.PropsName, StringComparison.Ordinal)).Select(r => r.Mesh!).ToList();
+        var drawn = parts.Sum(m => m.TriangleCount);
+        Assert.InRange(drawn, built.TriangleCount / 2, built.TriangleCount * 0.95);
+        var min = parts.Select(m => m.BoundsMin).Aggregate(Vector3.Min);
+        var max = parts.Select(m => m.BoundsMax).Aggregate(Vector3.Max);
+        Assert.True(Vector3.Distance(min, built.BoundsMin) < SceneryBuilder.PropsDetail && Vector3.Distance(max, built.BoundsMax) < SceneryBuilder.PropsDetail,
+            $"drawn {min}..{max}, built {built.BoundsMin}..{built.BoundsMax}");
+    }
+
     static float Ring(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

@@ -1,6 +1,7 @@
 using Tunora.Engine;
 using Tunora.Engine.Platform;
 using Tunora.Engine.Rendering;
+using Tunora.Engine.UI;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
 
@@ -181,24 +182,21 @@ public sealed class ShopPanelsTests : IDisposable
     public void A_wide_window_sets_the_view_beside_the_tiles_and_an_upright_one_puts_it_back_above()
     {
         var screen = shop.OpenPersons();
-        var placements = screen.GetComponent<OrientationLayout>()!.placements;
-        var stage = placements[0].Node!;
-        var upright = stage.AnchoredPosition;
+        Rect Box(string path) => screen.Transform.Find(path)!.GameObject.GetComponent<RectTransform>()!.WindowBounds;
         try
         {
             Screen.SetSize(960, 540);
             shop.Game.Host.Step();
-            Assert.Equal(placements[0].Wide, stage.AnchoredPosition);
-            Assert.Equal(placements[0].WideScale, stage.Transform.LocalScale.X);
-            Assert.True(placements[0].Wide.X < 0 && placements[1].Wide.X > 0, "the view goes left and the tiles right");
+            Canvas.ForceUpdateCanvases();
+            Assert.True(Box("SafeArea/Column/Stage").XMax <= Box("SafeArea/Column/ShopModelsPanelCard").X, "the view goes left and the tiles right");
         }
         finally
         {
             Screen.SetSize(540, 960);
         }
         shop.Game.Host.Step();
-        Assert.Equal(upright, stage.AnchoredPosition);
-        Assert.Equal(1f, stage.Transform.LocalScale.X);
+        Canvas.ForceUpdateCanvases();
+        Assert.True(Box("SafeArea/Column/Stage").YMax <= Box("SafeArea/Column/ShopModelsPanelCard").Y, "the view is back above the tiles");
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public sealed class VideoWindowTests
                 Canvas.ForceUpdateCanvases();
                 var area = window.WindowBounds;
                 Assert.True(area.X >= 0 && area.Y >= 0 && area.XMax <= width && area.YMax <= height, $"the window {area} leaves the window");
-                foreach (var button in EngineObject.FindObjectsOfType<Button>().Where(b => b.IsActiveAndEnabled && b.GameObject != window.GameObject))
+                foreach (var button in EngineObject.FindObjectsOfType<Button>().Where(b => b.IsActiveAndEnabled && b.GameObject != window.GameObject && b.GetComponentInParent<Canvas>() is { Enabled: true }))
                 {
                     var other = button.GetComponent<RectTransform>()!.WindowBounds;
                     var overlaps = area.X < other.XMax && other.X < area.XMax && area.Y < other.YMax && other.Y < area.YMax;

@@ -4,7 +4,6 @@ using Tunora.Engine;
 using Tunora.Engine.UI;
 using Tunora.Game.Screens;
 using Tunora.Game.State;
-using static Tunora.Game.Content.ScreenDecor;
 using static Tunora.Game.Content.UiFactory;
 
 namespace Tunora.Game.Content;
@@ -22,17 +21,23 @@ public static class ChestRewardRowTemplate
     /// <summary>Coins, or a speaker when 0.</summary>
     static readonly int[] Prizes = [150, 0, 250, 400];
 
-    public static ResultChestProgressController Build(RectTransform node, Transform revealParent, float revealY)
+    /// <summary>The cards in a grid of as many columns as the row's width holds; the row is as tall as its grid.</summary>
+    public static ResultChestProgressController Build(RectTransform node, Transform revealParent)
     {
         var row = node.GameObject.AddComponent<ResultChestProgressController>();
-        var layout = node.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 12;
+        var grid = Stretch("Cards", node.Transform);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(CardWidth, CardHeight);
+        layout.Spacing = new Vector2(12, 12);
+        layout.Padding = new Padding(0, 6);
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        row.progressRewardElementBases = Prizes.Select((coins, i) => Card(node, revealParent, revealY, i, coins)).ToArray();
+        layout.Balanced = true;
+        node.GameObject.GetComponent<LayoutElement>()!.FitGrid = layout;
+        row.progressRewardElementBases = Prizes.Select((coins, i) => Card(grid, revealParent, i, coins)).ToArray();
         return row;
     }
 
-    static ProgressRewardElementBase Card(RectTransform row, Transform revealParent, float revealY, int index, int coins)
+    static ProgressRewardElementBase Card(RectTransform row, Transform revealParent, int index, int coins)
     {
         var card = Node("Prize " + (index + 1), row.Transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         var glow = Stretch("Glow", card.Transform, -34, -34, -34, -34);
@@ -57,16 +62,16 @@ public static class ChestRewardRowTemplate
             step = currency;
         }
         else step = card.GameObject.AddComponent<ProgressRewardSpeaker>();
-        step.completeObjects = [glow.GameObject, lit.GameObject, check.GameObject, Reveal(revealParent, revealY, index, icon, coins)];
+        step.completeObjects = [glow.GameObject, lit.GameObject, check.GameObject, Reveal(revealParent, index, icon, coins)];
         return step;
     }
 
     /// <summary>The prize shown large where the chest stood, while its card is the one revealed.</summary>
-    static GameObject Reveal(Transform parent, float y, int index, string icon, int coins)
+    static GameObject Reveal(Transform parent, int index, string icon, int coins)
     {
-        var node = At("Revealed prize " + (index + 1), parent, 0, y, 300, 300);
+        var node = Stretch("Revealed prize " + (index + 1), parent);
         Picture(Stretch("Glow", node.Transform, -40, -40, -40, -40), UiSpriteLibrary.Get("Glow"), UiPalette.Yellow.WithAlpha(0.75f));
-        Picture(Node("Icon", node.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 34), new Vector2(180, 180)), UiSpriteLibrary.Get(icon), UiPalette.White);
+        Picture(Stretch("Icon", node.Transform, 0, 76, 0, 0), UiSpriteLibrary.Get(icon), UiPalette.White);
         var text = coins > 0 ? string.Format(CultureInfo.InvariantCulture, "+{0}", coins) : "NEW SPEAKER!";
         Label(Node("Amount", node.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(360, 76)), text, coins > 0 ? 72 : 52,
             color: UiPalette.Yellow);

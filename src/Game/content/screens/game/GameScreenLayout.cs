@@ -73,7 +73,8 @@ public sealed class GameScreenLayout
         Picture(finger, UiSpriteLibrary.Get("IconFinger"), UiPalette.White);
 
         // A row of its own under the gear and the coins bar and between the gear's and the map's columns,
-        // so that none covers the label; a larger interface shrinks the strip to fit between them.
+        // so that none covers the label; where a larger interface leaves that too narrow, the row reaches
+        // to the left margin and the strip narrows (label over markers) so that it still grows.
         var band = Stretch("StageBand", safe.Transform, CornerColumn, 0, CornerColumn, 0);
         band.AnchorMin = new Vector2(0, 1);
         band.Pivot = new Vector2(0.5f, 1);
@@ -81,9 +82,14 @@ public sealed class GameScreenLayout
         band.AnchoredPosition = new Vector2(0, -(TopRow - 100));
         var stage = Anchored("Stage", band.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 100));
         stage.Pivot = new Vector2(0.5f, 1);
-        stage.GameObject.AddComponent<ScaleToFit>().DesignSize = new Vector2(300, 100);
-        var stageText = Label(Anchored("StageText", stage.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 44)), "STAGE 1", 38);
-        var row = Anchored("StageRow", stage.Transform, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(300, MarkerSize + 8));
+        var fit = stage.GameObject.AddComponent<ScaleToFit>();
+        fit.DesignSize = new Vector2(300, 100);
+        var stripLayout = safe.GameObject.AddComponent<StageStripLayout>();
+        stripLayout.band = band;
+        stripLayout.strip = fit;
+        stripLayout.cornerColumn = CornerColumn;
+        var stageText = Label(Stretch("StageText", stage.Transform, 0, 100 - 44, 0, 0), "STAGE 1", 38);
+        var row = Stretch("StageRow", stage.Transform, 0, 0, 0, 100 - MarkerSize - 8);
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 6;
         layout.ChildAlignment = TextAnchor.MiddleCenter;

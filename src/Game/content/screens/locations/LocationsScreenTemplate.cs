@@ -13,13 +13,13 @@ namespace Tunora.Game.Content;
 
 /// <summary>
 /// The locations map: a card with a tile per location, zig-zagging down from the first, joined by
-/// gradient strips that lie beneath the tiles; a round close button at the card's corner.
+/// gradient strips that lie beneath the tiles, under a ribbon and a round close button.
 /// </summary>
 public static class LocationsScreenTemplate
 {
-    const float TileSize = 116;
+    const float TileSize = 104;
     const float MapHeight = 560;
-    const float Zig = 92;
+    const float Zig = 84;
     const float StripWidth = 26;
 
     /// <summary>The map of the shipped location list.</summary>
@@ -34,16 +34,14 @@ public static class LocationsScreenTemplate
     /// <summary>A map with one tile per location of <paramref name="locations"/>.</summary>
     public static LocationsScreen Build(LocationSettings? locations)
     {
-        var screen = VeiledScreen<LocationsScreen>(new Color(0.08f, 0.04f, 0.18f, 0.6f), new Color(0.06f, 0.03f, 0.14f, 0.8f), out var safe);
+        var screen = FlowScreen<LocationsScreen>(new Color(0.08f, 0.04f, 0.18f, 0.6f), new Color(0.06f, 0.03f, 0.14f, 0.8f), out var column, splitIndex: 2);
 
-        var card = At("Card", safe.Transform, 0, 470, 470, 780);
-        Picture(card, UiSpriteLibrary.Get("Card"), Color.FromHex("#6C5CE7"), ImageType.Sliced);
-        Ribbon(safe.Transform, 850, 420, UiPalette.Orange, "LOCATIONS");
-        var close = RoundButton(Node("CloseButton", card.Transform, Vector2.One, new Vector2(0.5f), new Vector2(-18, -4), new Vector2(74, 74)),
-            Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
-        screen.closeButtons = [close];
+        // The close button, the ribbon, and the map on its card; a short room scrolls the map.
+        screen.closeButtons = [CloseRow(column.Transform, atRight: true)];
+        RibbonRow(column.Transform, 470, UiPalette.Orange, "LOCATIONS");
 
-        var map = Node("Map", card.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -20), new Vector2(400, MapHeight));
+        var map = Row("Map", column.Transform, 420, MapHeight + 80, minWidth: 2 * Zig + TileSize + 24);
+        Picture(Stretch("Card", map.Transform), UiSpriteLibrary.Get("Card"), Color.FromHex("#6C5CE7"), ImageType.Sliced);
         var strips = Stretch("Transitions", map.Transform);
         screen.transitionsRoot = strips.Transform;
 
@@ -52,7 +50,7 @@ public static class LocationsScreenTemplate
         for (var i = 0; i < count; i++)
         {
             var position = new Vector2(i % 2 == 0 ? -Zig : Zig, step * ((count - 1) / 2f - i));
-            var node = Node("Location " + (i + 1), map.Transform, new Vector2(0.5f), new Vector2(0.5f), position, new Vector2(TileSize, TileSize));
+            var node = Node("Location " + (i + 1), map.Transform, new Vector2(0.5f), new Vector2(0.5f), position + new Vector2(0, 10), new Vector2(TileSize, TileSize));
             screen.locationElements.Add(LocationTileTemplate.Build(node, 28));
         }
         // Every pair of neighbours is the same distance apart, so one strip length fits all.

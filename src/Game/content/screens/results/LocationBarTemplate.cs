@@ -14,7 +14,6 @@ namespace Tunora.Game.Content;
 /// </summary>
 public static class LocationBarTemplate
 {
-    public const float Width = 280;
     public const float Height = 24;
     const float StepSize = 46;
 
@@ -27,9 +26,10 @@ public static class LocationBarTemplate
 
     static readonly (Reward Kind, int Coins)[] Steps = [(Reward.Coins, 20), (Reward.Coins, 30), (Reward.Speaker, 0), (Reward.Coins, 50), (Reward.Location, 0)];
 
+    /// <summary>Fills <paramref name="node"/> with the bar; the node sets its width (steps spread along it) and the bar keeps its own height.</summary>
     public static ResultProgressController Build(RectTransform node)
     {
-        node.SizeDelta = new Vector2(Width, Height);
+        node.SizeDelta = new Vector2(node.SizeDelta.X, Height);
         Picture(Stretch("Track", node.Transform, -4, -4, -4, -4), UiSpriteLibrary.Get("BarTrack"), UiPalette.White, ImageType.Sliced);
         var fill = Picture(Stretch("Fill", node.Transform), UiSpriteLibrary.Get("BarFill"), UiPalette.Green, ImageType.Filled);
         fill.FillMethod = FillMethod.Horizontal;
@@ -42,13 +42,13 @@ public static class LocationBarTemplate
         bar.fillDelay = 0.45f;
         bar.fillDuration = 0.8f;
         bar.shouldResetProgressAfterComplete = true;
-        bar.progressRewardElementBases = Steps.Select((s, i) => Step(node, s.Kind, s.Coins, Width * (i + 1) / Steps.Length)).ToArray();
+        bar.progressRewardElementBases = Steps.Select((s, i) => Step(node, s.Kind, s.Coins, (i + 1f) / Steps.Length)).ToArray();
         return bar;
     }
 
-    static ProgressRewardElementBase Step(RectTransform bar, Reward kind, int coins, float x)
+    static ProgressRewardElementBase Step(RectTransform bar, Reward kind, int coins, float along)
     {
-        var node = Node("Step " + kind, bar.Transform, new Vector2(0, 0.5f), new Vector2(0.5f), new Vector2(x, 0), new Vector2(StepSize, StepSize));
+        var node = Node("Step " + kind, bar.Transform, new Vector2(along, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(StepSize, StepSize));
         ProgressRewardElementBase step = kind switch
         {
             Reward.Speaker => node.GameObject.AddComponent<ProgressRewardSpeaker>(),

@@ -15,22 +15,23 @@ public static class ResultLoseScreenTemplate
 {
     public static ResultLoseScreen Build()
     {
-        var screen = VeiledScreen<ResultLoseScreen>(new Color(0.1f, 0.12f, 0.3f, 0.4f), new Color(0.06f, 0.06f, 0.2f, 0.88f), out var safe);
+        var screen = FlowScreen<ResultLoseScreen>(new Color(0.1f, 0.12f, 0.3f, 0.4f), new Color(0.06f, 0.06f, 0.2f, 0.88f), out var column, splitIndex: 3);
 
-        Picture(At("Glow", safe.Transform, 0, 690, 300, 300), UiSpriteLibrary.Get("Glow"), UiPalette.Blue.WithAlpha(0.5f));
-        Picture(At("Face", safe.Transform, 0, 690, 170, 170), UiSpriteLibrary.Get("DizzyFace"), UiPalette.White);
-        Label(At("Title", safe.Transform, 0, 560, 460, 96), "SO CLOSE!", 80, color: UiPalette.Orange);
-        Label(At("Hint", safe.Transform, 0, 496, 460, 40), "No chair this time. Try again!", 28);
+        var face = Row("Face", column.Transform, 300, 190, minHeight: 0);
+        Picture(Stretch("Glow", face.Transform, 0, -55, 0, -55), UiSpriteLibrary.Get("Glow"), UiPalette.Blue.WithAlpha(0.5f));
+        Picture(Stretch("Picture", face.Transform, 0, 10, 0, 10), UiSpriteLibrary.Get("DizzyFace"), UiPalette.White);
+        LabelRow("Title", column.Transform, 460, "SO CLOSE!", 80, UiPalette.Orange);
+        LabelRow("Hint", column.Transform, 460, "No chair this time. Try again!", 28);
 
-        var whyButton = ChunkyButton(At("WhyButton", safe.Transform, 0, 438, 330, 56), UiPalette.Orange, "WHY DID I FALL?", fontSize: 26);
-        screen.continueButton = VideoButton(At("RetryButton", safe.Transform, 0, 340, 380, 108), UiPalette.Green, "RETRY", 42);
-        screen.skipButton = VideoButton(At("SkipButton", safe.Transform, 0, 226, 380, 96), UiPalette.Purple, "SKIP LEVEL", 36);
-        var restart = At("RestartButton", safe.Transform, 0, 112, 270, 82);
+        var whyButton = ChunkyButton(Row("WhyButton", column.Transform, 330, 56, minWidth: 250), UiPalette.Orange, "WHY DID I FALL?", fontSize: 26);
+        screen.continueButton = VideoButton(Row("RetryButton", column.Transform, 380, 108, minWidth: 250), UiPalette.Green, "RETRY", 42);
+        screen.skipButton = VideoButton(Row("SkipButton", column.Transform, 380, 96, minWidth: 270), UiPalette.Purple, "SKIP LEVEL", 36);
+        var restart = Row("RestartButton", column.Transform, 270, 82, minWidth: 220);
         screen.restartButton = ChunkyButton(restart, UiPalette.Blue, "RESTART", UiSpriteLibrary.Get("IconRestart"), 30);
         screen.restartButtonCanvasGroup = restart.GameObject.AddComponent<CanvasGroup>();
         screen.delayToShowRestart = 2.0f;
         screen.showDurationRestart = 0.5f;
-        screen.fallReplay = FallReplayStrip(screen, safe, whyButton);
+        screen.fallReplay = FallReplayStrip(screen, column.Transform.Parent!.GetComponent<RectTransform>()!, whyButton);
         return screen;
     }
 

@@ -17,18 +17,19 @@ public static class ResultWinStageScreenTemplate
 
     public static ResultWinStageScreen Build()
     {
-        var screen = VeiledScreen<ResultWinStageScreen>(new Color(0.1f, 0.2f, 0.3f, 0.25f), new Color(0.08f, 0.1f, 0.24f, 0.8f), out var safe);
+        var screen = FlowScreen<ResultWinStageScreen>(new Color(0.1f, 0.2f, 0.3f, 0.25f), new Color(0.08f, 0.1f, 0.24f, 0.8f), out var column, splitIndex: 2);
         var root = screen.GameObject;
 
-        Rays(safe.Transform, 0, 620, 560, UiPalette.Yellow.WithAlpha(0.55f));
-        Ribbon(safe.Transform, 808, 440, UiPalette.Green, "STAGE CLEAR!");
-        Picture(At("Glow", safe.Transform, 0, 620, 280, 280), UiSpriteLibrary.Get("Glow"), UiPalette.Yellow.WithAlpha(0.7f));
-        Picture(At("Star", safe.Transform, 0, 626, 210, 210), UiSpriteLibrary.Get("IconStar"), UiPalette.Yellow);
+        RibbonRow(column.Transform, 440, UiPalette.Green, "STAGE CLEAR!");
+        var prize = Row("Prize", column.Transform, 300, 230, minHeight: 0);
+        Rays(prize.Transform, 560, UiPalette.Yellow.WithAlpha(0.55f));
+        Picture(Stretch("Glow", prize.Transform, 0, -30, 0, -30), UiSpriteLibrary.Get("Glow"), UiPalette.Yellow.WithAlpha(0.7f));
+        Picture(Stretch("Star", prize.Transform), UiSpriteLibrary.Get("IconStar"), UiPalette.Yellow);
 
-        var card = At("Stages", safe.Transform, 0, 430, 440, 140);
+        var card = Row("Stages", column.Transform, 440, 140, minWidth: 280);
         Picture(card, UiSpriteLibrary.Get("Card"), UiPalette.Backing.WithAlpha(0.9f), ImageType.Sliced);
-        var text = Label(Node("StageText", card.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(400, 46)), "STAGE 1", 40);
-        var row = Node("StageRow", card.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(400, MarkerSize + 8));
+        var text = Label(Stretch("StageText", card.Transform, 20, 80, 20, 14), "STAGE 1", 40);
+        var row = Stretch("StageRow", card.Transform, 20, 16, 20, 140 - 16 - MarkerSize - 8);
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 10;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -40,7 +41,7 @@ public static class ResultWinStageScreenTemplate
         stages.stageElementTemplate = marker;
         screen.stageController = stages;
 
-        screen.continueButton = ChunkyButton(At("ContinueButton", safe.Transform, 0, 220, 380, 108), UiPalette.Green, "CONTINUE", UiSpriteLibrary.Get("IconArrow"), 42);
+        screen.continueButton = ChunkyButton(Row("ContinueButton", column.Transform, 380, 108, minWidth: 270), UiPalette.Green, "CONTINUE", fontSize: 42);
         screen.particleController = Effects(root, Confetti(root.Transform));
         return screen;
     }

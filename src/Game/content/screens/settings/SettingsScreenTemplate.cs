@@ -8,36 +8,39 @@ using static Tunora.Game.Content.UiFactory;
 namespace Tunora.Game.Content;
 
 /// <summary>
-/// The settings screen: a card with one row per setting, the name on the left and its switch or stepper
-/// on the right, under a ribbon, with a round close button at the card's corner.
+/// The settings screen: under a ribbon and a round close button, a card per setting with its name on the
+/// left and its switch or stepper on the right (beneath the name where the card is narrow).
 /// </summary>
 public static class SettingsScreenTemplate
 {
-    const float RowHeight = 96;
-    const float CardWidth = 500;
+    const float RowWidth = 500;
 
     public static SettingsScreen Build()
     {
-        var screen = VeiledScreen<SettingsScreen>(new Color(0.08f, 0.04f, 0.18f, 0.6f), new Color(0.06f, 0.03f, 0.14f, 0.85f), out var safe);
-        var card = At("Card", safe.Transform, 0, 450, CardWidth, 6 * RowHeight + 90);
-        Picture(card, UiSpriteLibrary.Get("Card"), Color.FromHex("#6C5CE7"), ImageType.Sliced);
-        Ribbon(safe.Transform, 450 + (6 * RowHeight + 90) / 2 + 10, 400, UiPalette.Orange, "SETTINGS");
-        screen.closeButtons = [RoundButton(Node("CloseButton", card.Transform, Vector2.One, new Vector2(0.5f), new Vector2(-18, -4), new Vector2(74, 74)),
-            Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"))];
+        var screen = FlowScreen<SettingsScreen>(new Color(0.08f, 0.04f, 0.18f, 0.6f), new Color(0.06f, 0.03f, 0.14f, 0.85f), out var column, splitIndex: 5);
+        screen.closeButtons = [CloseRow(column.Transform, atRight: true)];
+        RibbonRow(column.Transform, 420, UiPalette.Orange, "SETTINGS");
 
-        var rows = 0;
-        (RectTransform Row, Text Label) Row(string name, string label)
+        // A card per setting: its name, and its switch or stepper beside it, or beneath it where the card is narrow.
+        (RectTransform Row, Text Label) Row(string name, string label, Vector2 control, out RectTransform controlNode)
         {
-            var row = Node(name, card.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40 - rows++ * RowHeight), new Vector2(CardWidth - 40, RowHeight - 8));
-            var text = Label(Node("Label", row.Transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(250, RowHeight - 12)), label, 25, TextAnchor.MiddleLeft);
+            var row = ScreenDecor.Row(name, column.Transform, RowWidth, 96);
+            Picture(row, UiSpriteLibrary.Get("Card"), Color.FromHex("#6C5CE7"), ImageType.Sliced);
+            var text = Label(Node("Label", row.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(250, 76)), label, 25, TextAnchor.MiddleLeft);
             text.Wrap = true;
+            controlNode = Node("Control", row.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, control);
+            var layout = row.GameObject.AddComponent<LabelledRowLayout>();
+            layout.Label = text;
+            layout.Control = controlNode;
+            layout.Padding = new Padding(16, 10);
+            layout.MinLabelWidth = 200;
             return (row, text);
         }
         SettingsRow Switch(string name, string label)
         {
-            var (row, text) = Row(name, label);
-            var button = ChunkyButton(Node("Switch", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(170, 76)),
-                UiPalette.ToggleOn, "ON", UiSpriteLibrary.Get("IconCheck"), 30);
+            var (_, text) = Row(name, label, new Vector2(170, 76), out var control);
+            control.GameObject.Name = "Switch";
+            var button = ChunkyButton(control, UiPalette.ToggleOn, "ON", UiSpriteLibrary.Get("IconCheck"), 30);
             return new SettingsRow
             {
                 label = text,
@@ -48,10 +51,11 @@ public static class SettingsScreenTemplate
         }
         SettingsRow Stepper(string name, string label)
         {
-            var (row, text) = Row(name, label);
-            var less = ChunkyButton(Node("Less", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-134, 0), new Vector2(64, 64)), UiPalette.Blue, "-", fontSize: 40);
-            var value = Label(Node("Value", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-72, 0), new Vector2(64, 60)), "100%", 24);
-            var more = ChunkyButton(Node("More", row.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(64, 64)), UiPalette.Blue, "+", fontSize: 36);
+            var (_, text) = Row(name, label, new Vector2(202, 64), out var control);
+            control.GameObject.Name = "Stepper";
+            var less = ChunkyButton(Node("Less", control.Transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 64)), UiPalette.Blue, "-", fontSize: 40);
+            var value = Label(Node("Value", control.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(70, 60)), "100%", 24);
+            var more = ChunkyButton(Node("More", control.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 64)), UiPalette.Blue, "+", fontSize: 36);
             return new SettingsRow { label = text, less = less, more = more, valueText = value };
         }
 

@@ -17,8 +17,6 @@ public static class PersonsShopScreenTemplate
 {
     /// <summary>The character's view in reference units; its picture has 1.5 pixels for each.</summary>
     static readonly Vector2 ViewSize = new(330, 320);
-    const float ViewY = 612;
-    const float GridY = 250;
 
     /// <summary>
     /// In front of the player at chest height, short of the outermost ring: the player faces the arena's
@@ -31,42 +29,37 @@ public static class PersonsShopScreenTemplate
         var root = ScreenRoot(nameof(PersonsShopScreen));
         var screen = root.AddComponent<PersonsShopScreen>();
         Veil(root, new Color(0.2f, 0.13f, 0.45f), new Color(0.07f, 0.04f, 0.2f));
-        var safe = SafeArea(root);
+        // A wide room puts the close button, the ribbon and the view on the left and the shop on the right.
+        var column = FlowColumn(root, splitIndex: 3, underCoinsBar: true);
         screen.windowCameraCover = root.AddComponent<WindowCameraCover>();
         root.AddComponent<CanvasPreparer>().canvas = root.GetComponent<Canvas>();
         var studio = root.AddComponent<ShopPortraitStudio>();
         studio.figureTemplate = ShopFigureTemplate.Build();
         studio.stagePosition = new Vector3(0, -400, 0);
 
-        // The view, its spotlight and the ribbon over its top edge (clear of the coins bar) as one piece.
-        var stage = At("Stage", safe.Transform, 0, ViewY, ViewSize.X, ViewSize.Y);
-        Picture(Node("Spotlight", stage.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(380, 380)),
-            UiSpriteLibrary.Get("Glow"), UiPalette.Yellow.WithAlpha(0.35f));
-        var view = Stretch("PersonView", stage.Transform).GameObject.AddComponent<RawImage>();
-        view.RaycastTarget = false;
-        Ribbon(stage.Transform, ViewSize.Y + 18, 300, UiPalette.Pink, "SHOP");
-        screen.closeButton = RoundButton(At("CloseButton", safe.Transform, -218, 884, 76, 76), Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
+        screen.closeButton = ShopHeader(column.Transform, UiPalette.Pink, "SHOP");
+        var view = ShopView(column.Transform, ViewSize, UiPalette.Yellow.WithAlpha(0.35f), "PersonView");
         var texture = new RenderTexture((int)(ViewSize.X * 1.5f), (int)(ViewSize.Y * 1.5f), "PersonsShopView");
         view.Texture = texture;
         screen.personCamera = PersonCamera(root.Transform, texture);
         screen.personCameraOffset = CameraOffset;
         screen.showObjectsSwitcher.enabledObjects = [screen.personCamera.GameObject];
 
-        var models = new GameObject(nameof(ShopModelsPanel), safe.Transform).AddComponent<ShopModelsPanel>();
-        var dances = new GameObject(nameof(ShopDancesPanel), safe.Transform).AddComponent<ShopDancesPanel>();
-        // The tabs, the grids and their buy buttons as the other piece.
-        var shop = Stretch("Shop", safe.Transform);
-        ShopPanelTemplate.Tab(models, shop.Transform, -118, 418, "LOOKS");
-        ShopPanelTemplate.Tab(dances, shop.Transform, 118, 418, "DANCES");
-        Panel(models, shop.Transform, studio);
-        Panel(dances, shop.Transform, studio);
-        // A wide window puts the view on the left, larger, and the shop on the right.
-        root.AddComponent<OrientationLayout>().placements =
-        [
-            new OrientationPlacement { Node = stage, Upright = stage.AnchoredPosition, Wide = new Vector2(-300, 440), WideScale = 1.3f },
-            new OrientationPlacement { Node = shop, Upright = Vector2.Zero, Wide = new Vector2(290, 230) },
-            Corner(screen.closeButton),
-        ];
+        var models = new GameObject(nameof(ShopModelsPanel), root.Transform).AddComponent<ShopModelsPanel>();
+        var dances = new GameObject(nameof(ShopDancesPanel), root.Transform).AddComponent<ShopDancesPanel>();
+        var tabs = Row("Tabs", column.Transform, 456, 70, minWidth: 250);
+        var left = Stretch("Looks", tabs.Transform, 0, 0, 0, 0);
+        left.AnchorMax = new Vector2(0.5f, 1);
+        left.SizeDelta = new Vector2(-8, 0);
+        left.AnchoredPosition = new Vector2(-4, 0);
+        var right = Stretch("Dances", tabs.Transform, 0, 0, 0, 0);
+        right.AnchorMin = new Vector2(0.5f, 0);
+        right.SizeDelta = new Vector2(-8, 0);
+        right.AnchoredPosition = new Vector2(4, 0);
+        ShopPanelTemplate.Tab(models, left, "LOOKS");
+        ShopPanelTemplate.Tab(dances, right, "DANCES");
+        Panel(models, column.Transform, studio);
+        Panel(dances, column.Transform, studio);
         models.elementTemplate = ShopTileTemplate.Build<PersonModelShopElement>();
         dances.elementTemplate = ShopTileTemplate.Build<DanceShopElement>();
         screen.modelsPanel = models;
@@ -74,17 +67,31 @@ public static class PersonsShopScreenTemplate
         return screen;
     }
 
-    /// <summary>The close button keeps to the top-left of a wide window too.</summary>
-    internal static OrientationPlacement Corner(Button button)
+    /// <summary>The first rows of a shop: the round close button at the left, then the ribbon; returns the button.</summary>
+    internal static Button ShopHeader(Transform column, Color colour, string title)
     {
-        var node = button.GetComponent<RectTransform>()!;
-        return new OrientationPlacement { Node = node, Upright = node.AnchoredPosition, Wide = new Vector2(-560, node.AnchoredPosition.Y) };
+        var close = CloseRow(column, atRight: false);
+        RibbonRow(column, 400, colour, title);
+        return close;
     }
 
-    static void Panel(ShopPanelWithButton panel, Transform parent, ShopPortraitStudio studio)
+    /// <summary>A shop's picture of its model on a spotlight: a row that keeps the picture's shape and shrinks it where room is short.</summary>
+    internal static RawImage ShopView(Transform column, Vector2 size, Color spotlight, string name)
     {
-        var grid = ShopPanelTemplate.Grid(panel, parent, GridY, rows: 2);
-        ShopPanelTemplate.BuyButton(panel, grid.Parent!, 260);
+        var row = Row("Stage", column, size.X, size.Y, minHeight: size.Y * 0.35f);
+        var stage = Node("View", row.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size);
+        stage.GameObject.AddComponent<ScaleToFit>().DesignSize = size;
+        Picture(Node("Spotlight", stage.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -50), size + new Vector2(50, 50)),
+            UiSpriteLibrary.Get("Glow"), spotlight);
+        var view = Stretch(name, stage.Transform).GameObject.AddComponent<RawImage>();
+        view.RaycastTarget = false;
+        return view;
+    }
+
+    static void Panel(ShopPanelWithButton panel, Transform column, ShopPortraitStudio studio)
+    {
+        var row = ShopPanelTemplate.Grid(panel, column, ShopPanelTemplate.BuyButtonHeight + 14);
+        ShopPanelTemplate.BuyButton(panel, row.Transform, 260);
         panel.portraitStudio = studio;
     }
 

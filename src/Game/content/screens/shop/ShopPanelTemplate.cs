@@ -8,50 +8,58 @@ using static Tunora.Game.Content.UiFactory;
 namespace Tunora.Game.Content;
 
 /// <summary>
-/// The pieces of a shop tab: the tab button, the card with the grid of tiles (five to a row), and the
+/// The pieces of a shop tab: the tab button, the card with the grid of tiles (up to five to a row), and the
 /// buy button with the price beside the coin.
 /// </summary>
 public static class ShopPanelTemplate
 {
     const int Columns = 5;
+    public const float BuyButtonHeight = 96;
     const float Spacing = 10;
     public const float GridWidth = Columns * ShopTileTemplate.Size + (Columns - 1) * Spacing;
 
-    /// <summary>The panel's content root (a card) holding the tile grid; returns the grid's node.</summary>
-    public static Transform Grid(ShopPanelBase panel, Transform parent, float y, int rows)
+    /// <summary>
+    /// The panel's content root: a row of a flow column holding the card with the tile grid (as many tiles
+    /// to a row as its width holds, five at most, as tall as its rows need) and <paramref name="below"/>
+    /// units under the card for a buy button; returns the row.
+    /// </summary>
+    public static RectTransform Grid(ShopPanelBase panel, Transform column, float below = 0)
     {
-        var height = rows * ShopTileTemplate.Size + (rows - 1) * Spacing + 36;
-        var card = At(panel.GameObject.Name + "Card", parent, 0, y, GridWidth + 30, height);
+        var row = Row(panel.GameObject.Name + "Card", column, GridWidth + 20, 0, minWidth: ShopTileTemplate.Size * 2 + Spacing + 20);
+        var card = Stretch("Card", row.Transform, 0, below, 0, 0);
         Picture(card, UiSpriteLibrary.Get("Card"), Color.FromHex("#6C5CE7"), ImageType.Sliced);
-        var grid = Stretch("Grid", card.Transform, 15, 18, 15, 18);
+        var grid = Stretch("Grid", card.Transform, 10, 18, 10, 18);
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(ShopTileTemplate.Size, ShopTileTemplate.Size);
         layout.Spacing = new Vector2(Spacing, Spacing);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = Columns;
+        layout.Constraint = GridConstraint.Flexible;
+        layout.Balanced = true;
         layout.ChildAlignment = TextAnchor.UpperCenter;
-        panel.panelRoot = card.GameObject;
+        var fit = row.GameObject.GetComponent<LayoutElement>()!;
+        fit.FitGrid = layout;
+        fit.FitExtra = 36 + below;
+        panel.panelRoot = row.GameObject;
         panel.elementsRoot = grid.Transform;
-        return grid.Transform;
+        return row;
     }
 
-    /// <summary>The tab button of a panel, with its caption.</summary>
-    public static void Tab(ShopPanelBase panel, Transform parent, float x, float y, string caption)
+    /// <summary>The tab button of a panel, with its caption, filling <paramref name="node"/>.</summary>
+    public static void Tab(ShopPanelBase panel, RectTransform node, string caption)
     {
-        var node = At(panel.GameObject.Name + "Tab", parent, x, y, 220, 70);
+        node.GameObject.Name = panel.GameObject.Name + "Tab";
         var face = Picture(node, UiSpriteLibrary.Get("ShopTabHidden"), UiPalette.White, ImageType.Sliced, raycastTarget: true);
         var button = node.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        Label(Stretch("Caption", node.Transform, 14, 10, 14, 6), caption, 30);
+        Label(Stretch("Caption", node.Transform, 6, 10, 6, 6), caption, 30);
         panel.panelShowButton = button;
         panel.visiblePanelSprite = UiSpriteLibrary.Get("ShopTabShown");
         panel.hidedPanelSprite = UiSpriteLibrary.Get("ShopTabHidden");
     }
 
     /// <summary>The buy button under a panel's grid: the coin, then the price.</summary>
-    public static void BuyButton(ShopPanelWithButton panel, Transform card, float width)
+    public static void BuyButton(ShopPanelWithButton panel, Transform row, float width)
     {
-        var node = Node("UnlockButton", card, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(width, 96));
+        var node = Node("UnlockButton", row, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(width, BuyButtonHeight));
         panel.unlockButton = ChunkyButton(node, UiPalette.Green, "0", UiSpriteLibrary.Get("Coin"), 42);
         // Plainly greyed while the coins fall short of the price.
         panel.unlockButton.DisabledColor = new Color(0.5f, 0.5f, 0.56f, 0.85f);

@@ -17,46 +17,33 @@ namespace Tunora.Game.Content;
 public static class SpeakersShopScreenTemplate
 {
     static readonly Vector2 ViewSize = new(300, 320);
-    const float ViewY = 600;
 
     public static SpeakersShopScreen Build()
     {
         var root = ScreenRoot(nameof(SpeakersShopScreen));
         var screen = root.AddComponent<SpeakersShopScreen>();
         Veil(root, new Color(0.08f, 0.26f, 0.45f), new Color(0.03f, 0.07f, 0.2f));
-        var safe = SafeArea(root);
+        // A wide room puts the close button, the ribbon and the preview on the left and the tiles on the right.
+        var column = FlowColumn(root, splitIndex: 3, underCoinsBar: false);
         screen.windowCameraCover = root.AddComponent<WindowCameraCover>();
         root.AddComponent<CanvasPreparer>().canvas = root.GetComponent<Canvas>();
         var studio = root.AddComponent<ShopPortraitStudio>();
         studio.stagePosition = new Vector3(0, -600, 0);
 
-        screen.closeButton = RoundButton(At("CloseButton", safe.Transform, -218, 884, 76, 76), Color.FromHex("#FF5E5B"), UiSpriteLibrary.Get("IconCross"));
-        var stage = At("Stage", safe.Transform, 0, ViewY, ViewSize.X, ViewSize.Y);
-        Picture(Node("Spotlight", stage.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -50), new Vector2(360, 360)),
-            UiSpriteLibrary.Get("Glow"), UiPalette.Blue.WithAlpha(0.45f));
-        var view = Stretch("SpeakerView", stage.Transform).GameObject.AddComponent<RawImage>();
-        view.RaycastTarget = false;
-        Ribbon(stage.Transform, ViewSize.Y + 40, 360, UiPalette.Blue, "SPEAKERS");
+        screen.closeButton = PersonsShopScreenTemplate.ShopHeader(column.Transform, UiPalette.Blue, "SPEAKERS");
+        var view = PersonsShopScreenTemplate.ShopView(column.Transform, ViewSize, UiPalette.Blue.WithAlpha(0.45f), "SpeakerView");
         var texture = new RenderTexture((int)(ViewSize.X * 1.5f), (int)(ViewSize.Y * 1.5f), "SpeakersShopView");
         view.Texture = texture;
         var preview = PreviewStage(root.Transform, texture, out var speaker);
         screen.speaker = speaker;
         screen.showObjectsSwitcher.enabledObjects = [preview];
 
-        var shop = Stretch("Shop", safe.Transform);
-        var panel = new GameObject(nameof(ShopSpeakerPanel), shop.Transform).AddComponent<ShopSpeakerPanel>();
-        ShopPanelTemplate.Grid(panel, shop.Transform, 300, rows: 2);
+        var panel = new GameObject(nameof(ShopSpeakerPanel), root.Transform).AddComponent<ShopSpeakerPanel>();
+        ShopPanelTemplate.Grid(panel, column.Transform);
         panel.portraitStudio = studio;
         panel.elementTemplate = ShopTileTemplate.Build<SpeakerShopElement>();
         screen.speakerPanel = panel;
-        Label(At("Hint", shop.Transform, 0, 136, 460, 64), "Fill the location bar to win new speakers!", 26, color: UiPalette.Yellow);
-        // A wide window puts the preview on the left, larger, and the tiles on the right.
-        root.AddComponent<OrientationLayout>().placements =
-        [
-            new OrientationPlacement { Node = stage, Upright = stage.AnchoredPosition, Wide = new Vector2(-300, 430), WideScale = 1.3f },
-            new OrientationPlacement { Node = shop, Upright = Vector2.Zero, Wide = new Vector2(290, 200) },
-            PersonsShopScreenTemplate.Corner(screen.closeButton),
-        ];
+        LabelRow("Hint", column.Transform, 460, "Fill the location bar to win new speakers!", 26, UiPalette.Yellow);
         return screen;
     }
 

@@ -35,6 +35,20 @@ public static class SceneryBuilder
     /// <summary>Where a sector is cut into near and far (layout metres): the props ring up to here, houses beyond.</summary>
     const float FarRing = 24.5f;
 
+    /// <summary>
+    /// The props are seen from ten metres and more, where this (layout metres) is a pixel or two: the
+    /// flowers', lamps' and leaves' finer detail is merged away, a tenth of the scenery's triangles.
+    /// </summary>
+    public const float PropsDetail = 0.05f;
+
+    /// <summary>Made when first drawn, like the sector itself: a run without a window never makes it.</summary>
+    static Mesh Lighter(Mesh part) => Mesh.Deferred(part.Name, () =>
+    {
+        var lighter = MeshSimplifier.Simplify(part, PropsDetail);
+        lighter.Name = part.Name;
+        return lighter;
+    });
+
     static void Add(GameObject root, string name, MeshBuilder mesh, Material material)
     {
         if (mesh.VertexCount == 0) return;
@@ -47,7 +61,7 @@ public static class SceneryBuilder
         {
             var part = i == 0 ? go : new GameObject($"{name} {i + 1}", root.Transform);
             var renderer = part.AddComponent<MeshRenderer>();
-            renderer.Mesh = parts[i];
+            renderer.Mesh = name == PropsName ? Lighter(parts[i]) : parts[i];
             renderer.SharedMaterial = material;
         }
     }

@@ -229,15 +229,28 @@ public sealed class HouseAdvertNetwork(int seed) : IAdMediationSdk
     void Answer(HouseAdvertUnit unit)
     {
         unit.LoadDueAt = null;
-        var id = unit.Id;
         var failure = !Application.IsInternetReachable ? NoConnection : random.Value >= settings.fillRate ? NoFill : null;
-        if (failure != null)
+        if (failure == null)
         {
-            Log.Info($"House adverts: {id} {failure}");
-            if (unit.Format == AdFormat.RewardedVideo) Post(() => RewardedVideoLoadFailed?.Invoke(id, failure));
-            else if (unit.Format == AdFormat.Interstitial) Post(() => InterstitialLoadFailed?.Invoke(id, failure));
+            unit.Failure = null;
+            Fill(unit);
             return;
         }
+        // Asked again every few seconds while there is no fill: told each time, logged once.
+        if (unit.Failure != failure) Log.Info($"House adverts: {unit.Id} {failure}");
+        unit.Failure = failure;
+        if (unit.Format != AdFormat.Banner) Post(unit.ReportFailure ??= FailureReport(unit));
+    }
+
+    Action FailureReport(HouseAdvertUnit unit) => () =>
+    {
+        if (unit.Format == AdFormat.RewardedVideo) RewardedVideoLoadFailed?.Invoke(unit.Id, unit.Failure ?? NoFill);
+        else InterstitialLoadFailed?.Invoke(unit.Id, unit.Failure ?? NoFill);
+    };
+
+    void Fill(HouseAdvertUnit unit)
+    {
+        var id = unit.Id;
         // A cached promotional video goes first; the shop's looks and dances fill in.
         var shop = HouseAdvertCreative.Pick(random);
         unit.Loaded = unit.Format == AdFormat.Banner ? shop : HouseAdvertCreative.CachedPromotion(shop) ?? shop;

@@ -21,4 +21,8 @@ internal sealed class HouseAdvertUnit(string id, AdFormat format)
     /// <summary>The banner is to be seen: it shows once loaded.</summary>
     public bool BannerVisible { get; set; }
     public bool IsLoading => LoadDueAt != null;
+    /// <summary>Why the last load found nothing, while no later load found an advert: told once a streak.</summary>
+    public string? Failure { get; set; }
+    /// <summary>Tells the game of <see cref="Failure"/>; made once, since a unit without fill is asked again and again.</summary>
+    public Action? ReportFailure { get; set; }
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Tunora.Desktop.Rendering;
-using Tunora.Engine;
+using Tunora.Engine.Rendering;
 using EngineMesh = Tunora.Engine.Rendering.Mesh;
 
-namespace Tunora.Desktop.Tests.Rendering;
+namespace Tunora.Engine.Tests.Rendering;
 
 public sealed class MeshSimplifierTests
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tunora.Engine;
 using EngineMesh = Tunora.Engine.Rendering.Mesh;
 
-namespace Tunora.Desktop.Rendering;
+namespace Tunora.Engine.Rendering;
 
 /// <summary>
-/// A lighter copy of a mesh for when it is seen small: vertices that fall in one cell of a grid are
+/// A lighter copy of a mesh for when it is seen small (a far character, scenery that never comes near
+/// the camera): vertices that fall in one cell of a grid are
 /// merged into their average, and the triangles that collapse are dropped. Vertices only merge with
 /// their own kind — the same bone (so a skinned copy bends like the original), about the same normal
 /// (so hard edges and the sides of thin parts stay apart) and the same colour (so no part bleeds into
