@@ -43,4 +43,11 @@ if (args is ["video-window", ..])
     return;
 }
 
+// "sweep-scaling [first-last] [bots] [jobs,...]" times the balance sweep with each number of jobs over the same seeds.
+if (args is ["sweep-scaling", ..])
+{
+    SweepScaling.Run(args[1..]);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -44,6 +44,7 @@ public static class Program
             return ReminderDelivery.Run(dataFolder, reminder, notifier, DateTime.Now);
         }
         if (options.Sweep != null) return SweepRun.Run(options, dataFolder);
+        if (options.SweepWorker) return SweepWorkerRun.Run(options.Simulation, Console.In, Console.Out);
         return options.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options, dataFolder, Boot);
     }
 }

@@ -55,6 +55,9 @@ public sealed record DesktopOptions
         ? new SweepOptions { FirstSeed = first, LastSeed = last, Jobs = SweepJobs ?? Environment.ProcessorCount, Bots = SweepBots ?? [Simulation.Bot] }
         : null;
 
+    /// <summary>"--sweep-worker": play the runs named on standard input, as a sweep's worker process.</summary>
+    public bool SweepWorker { get; init; }
+
     /// <summary>"--no-reminders" switches the evening reminders off, as the settings panel's switch does.</summary>
     public bool NoReminders { get; init; }
     /// <summary>"--deliver-reminder &lt;id&gt;": what a user timer runs to show one reminder while the game is closed.</summary>
@@ -86,6 +89,8 @@ public sealed record DesktopOptions
             (o, v) => o with { SweepSeeds = SweepOptions.ParseSeeds(v!) is { } range && (long)range.Last - range.First < MaxSweepSeeds
                 ? range : throw new CommandLineException($"--seeds wants a seed or a range of at most {MaxSweepSeeds} seeds such as 1-100, not '{v}'") }),
         new("--jobs", "<count>", "runs a sweep plays at once, 1 to 256 (default: the number of cores)", (o, v) => o with { SweepJobs = CommandLine.Number("--jobs", v, 1, 256) }),
+        new("--sweep-worker", null, "play the runs standard input names, one 'bot seed' a line, each as --headless would (what a sweep's workers run)",
+            (o, _) => o with { SweepWorker = true }),
         new("--shop", null, "the headless run's bot spends its coins in the shop after every level",
             (o, _) => o with { Simulation = o.Simulation with { Shop = true } }),
         new("--no-music", null, "the headless run makes no music (what it plays is the same; a sweep's workers run so)",
@@ -104,6 +109,7 @@ public sealed record DesktopOptions
         var options = CommandLine.Parse(args, Table, new DesktopOptions());
         if (options.SweepBots != null && options.SweepSeeds == null) throw new CommandLineException("several bots need a sweep (--seeds)");
         if (options.SweepJobs != null && options.SweepSeeds == null) throw new CommandLineException("--jobs needs a sweep (--seeds)");
+        if (options.SweepWorker && options.SweepSeeds != null) throw new CommandLineException("--sweep-worker takes its runs from standard input, not --seeds");
         return options;
     }
 }

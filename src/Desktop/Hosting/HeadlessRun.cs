@@ -13,14 +13,16 @@ public static class HeadlessRun
     /// <summary>Exit code of a run that could not play all its levels.</summary>
     public const int Failed = 1;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Play(options.Simulation, Console.Out);
+
+    /// <summary>Plays one run on a fresh game, writes its lines to <paramref name="output"/> and returns its exit code.</summary>
+    public static int Play(SimulationOptions simulation, TextWriter output)
     {
-        var output = Console.Out;
         var clock = Stopwatch.StartNew();
         SimulationSummary summary;
         try
         {
-            summary = new Simulation(options.Simulation, output.WriteLine).Run(() => clock.Elapsed.TotalSeconds);
+            summary = new Simulation(simulation, output.WriteLine).Run(() => clock.Elapsed.TotalSeconds);
         }
         catch (InvalidDataException e)
         {

@@ -10,11 +10,11 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(
             ["--data-dir", "/tmp/d", "--width", "720", "--height", "1280", "--screenshot-dir", "shots", "--frames", "30", "--fps", "30", "--headless",
-             "--levels", "5", "--seed", "-7", "--bot", "Random", "--no-reminders", "--deliver-reminder", "3"]);
+             "--levels", "5", "--seed", "-7", "--bot", "Random", "--no-reminders", "--deliver-reminder", "3", "--sweep-worker"]);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Width = 720, Height = 1280, ScreenshotDir = "shots", Frames = 30, TargetFps = 30, Headless = true,
-            Simulation = new SimulationOptions { Levels = 5, Seed = -7, Bot = BotStrategy.Random }, NoReminders = true, DeliverReminder = 3,
+            Simulation = new SimulationOptions { Levels = 5, Seed = -7, Bot = BotStrategy.Random }, NoReminders = true, DeliverReminder = 3, SweepWorker = true,
         }, o);
     }
 
@@ -39,6 +39,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--seeds 1-3 --jobs 0", "--jobs wants a whole number from 1 to 256, not '0'")]
     [InlineData("--bot timed,human", "several bots need a sweep (--seeds)")]
     [InlineData("--jobs 4", "--jobs needs a sweep (--seeds)")]
+    [InlineData("--sweep-worker --seeds 1-3", "--sweep-worker takes its runs from standard input, not --seeds")]
     [InlineData("--screenshot-dir --frames 5", "--screenshot-dir needs a value (<folder>)")]
     [InlineData("--levels", "--levels needs a value (<count>)")]
     [InlineData("--data-dir --headless", "--data-dir needs a value (<folder>)")]
