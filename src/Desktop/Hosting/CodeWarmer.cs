@@ -8,13 +8,18 @@ namespace Tunora.Desktop.Hosting;
 /// Compiles the methods of the game, the engine and the physics library on a background thread while the
 /// window opens and the first level loads. Without it each method is compiled the first time it runs, on
 /// the main thread: the first physics step of a level, the first dance frame, the first character to fall
-/// limp each cost a frame or two of compiling.
+/// limp each cost a frame or two of compiling. Generic code over the game's own types is compiled only
+/// when it runs, so the rehearsals run such code once (they must touch nothing the main thread uses).
 /// </summary>
 public static class CodeWarmer
 {
-    public static void Start(params Assembly[] assemblies)
+    public static void Start(Assembly[] assemblies, params Action[] rehearsals)
     {
-        var thread = new Thread(() => Warm(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warmer" };
+        var thread = new Thread(() =>
+        {
+            Warm(assemblies);
+            foreach (var rehearse in rehearsals) rehearse();
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warmer" };
         thread.Start();
     }
 

@@ -12,6 +12,7 @@ using Tunora.Desktop.Window;
 using Tunora.Engine;
 using Tunora.Engine.Web;
 using Tunora.Game.Services;
+using Tunora.Game.State;
 using static Raylib_cs.Raylib;
 
 namespace Tunora.Desktop.Hosting;
@@ -78,7 +79,7 @@ public sealed class DesktopHost
         var width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         var height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        CodeWarmer.Start(typeof(Runtime).Assembly, typeof(GameAnalyticsSdk).Assembly, typeof(Jitter2.World).Assembly);
+        CodeWarmer.Start([typeof(Runtime).Assembly, typeof(GameAnalyticsSdk).Assembly, typeof(Jitter2.World).Assembly], StatisticsJson.Rehearse);
         UiFonts.Preload();
         // The store opens and checks its file on another thread while the window opens.
         var opening = Task.Run(() => new SqliteKeyValueStore(dataFolder, Log.Error, Log.Info));

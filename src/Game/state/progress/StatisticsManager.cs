@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tunora.Engine;
 using Tunora.Engine.Storage;
@@ -14,10 +13,6 @@ namespace Tunora.Game.State;
 /// </summary>
 public sealed class StatisticsManager : SingletonComponent<StatisticsManager>
 {
-    // Relaxed escaping keeps names readable in the store: only quotes, backslashes and control
-    // characters are escaped, as JSON requires.
-    static readonly JsonSerializerOptions ListJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     public event Action<DanceType>? OnCurrentDanceChanged;
     public event Action<PersonModelType>? OnCurrentModelChanged;
     public event Action<SpeakerType>? OnSpeakerChanged;
@@ -137,12 +132,10 @@ public sealed class StatisticsManager : SingletonComponent<StatisticsManager>
     /// </summary>
     static List<T> ReadList<T>(string key, T defaultElement)
     {
-        var text = PlayerPrefs.GetString(key, Serialize(new List<T> { defaultElement }));
+        var text = PlayerPrefs.GetString(key, StatisticsJson.Write(new List<T> { defaultElement }));
         try
         {
-            // A null in a list of names is not a name either.
-            var list = Deserialize<List<T>>(text);
-            if (list != null && list.TrueForAll(e => e is not null)) return list;
+            if (StatisticsJson.Read<T>(text) is { } list) return list;
         }
         catch (JsonException)
         {
@@ -151,9 +144,5 @@ public sealed class StatisticsManager : SingletonComponent<StatisticsManager>
         return [defaultElement];
     }
 
-    static void WriteList<T>(string key, List<T> list) => PlayerPrefs.SetString(key, Serialize(list));
-
-    static string Serialize(object data) => JsonSerializer.Serialize(data, data.GetType(), ListJson);
-
-    static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, ListJson);
+    static void WriteList<T>(string key, List<T> list) => PlayerPrefs.SetString(key, StatisticsJson.Write(list));
 }
