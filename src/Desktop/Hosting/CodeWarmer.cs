@@ -18,7 +18,7 @@ public static class CodeWarmer
         var thread = new Thread(() =>
         {
             Warm(assemblies);
-            foreach (var rehearse in rehearsals) rehearse();
+            foreach (var rehearse in rehearsals) Rehearse(rehearse);
         }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warmer" };
         thread.Start();
     }
@@ -37,6 +37,19 @@ public static class CodeWarmer
                     if (Prepare(constructor)) compiled++;
             }
         Log.Info($"Code warmed: {compiled} methods compiled ahead of use");
+    }
+
+    /// <summary>A rehearsal that fails only leaves its code to be compiled when first used; it must not end the game.</summary>
+    static void Rehearse(Action rehearse)
+    {
+        try
+        {
+            rehearse();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Code warmer: a rehearsal failed ({e.GetType().Name}: {e.Message})");
+        }
     }
 
     static IEnumerable<Type> Types(Assembly assembly)
