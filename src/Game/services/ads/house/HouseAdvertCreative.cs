@@ -47,15 +47,21 @@ public sealed record HouseAdvertCreative(string Title, PersonModelType Model, Da
         var statistics = StatisticsManager.Instance;
         var ownedModels = statistics.AvailablePersonModelType;
         var ownedDances = statistics.AvailableDanceTypes;
-        var looks = models.PlayerModels.Select(m => m.ModelType).ToList();
-        var moves = dances.DanceInfos.Select(d => d.Type).ToList();
-        var lockedLooks = looks.Where(t => !ownedModels.Contains(t)).ToList();
-        var lockedMoves = moves.Where(t => !ownedDances.Contains(t)).ToList();
+        // Plain loops: the first advert loads in play, and query operators over the game's enumerations
+        // would be compiled then, a frame's worth of work.
+        var lockedLooks = new List<PersonModelType>();
+        foreach (var model in models.PlayerModels)
+            if (!ownedModels.Contains(model.ModelType)) lockedLooks.Add(model.ModelType);
+        var lockedMoves = new List<DanceType>();
+        foreach (var dance in dances.DanceInfos)
+            if (!ownedDances.Contains(dance.Type)) lockedMoves.Add(dance.Type);
         var owned = lockedLooks.Count + lockedMoves.Count == 0;
-        if (!owned)
+        var looks = lockedLooks;
+        var moves = lockedMoves;
+        if (owned)
         {
-            looks = lockedLooks;
-            moves = lockedMoves;
+            foreach (var model in models.PlayerModels) looks.Add(model.ModelType);
+            foreach (var dance in dances.DanceInfos) moves.Add(dance.Type);
         }
         var pick = random.Range(0, Math.Max(1, looks.Count + moves.Count));
         var creative = pick < looks.Count ? new HouseAdvertCreative(Name(looks[pick].ToString()), looks[pick], statistics.CurrentDanceType)
