@@ -12,6 +12,7 @@ public sealed class FrameTimer(int capacity = 600)
     readonly FrameWork[] work = new FrameWork[capacity];
     readonly double[] sorted = new double[capacity];
     readonly long[] numbers = new long[capacity];
+    readonly int[] picked = new int[capacity];
     long recorded;
     int count;
     int next;
@@ -36,40 +37,48 @@ public sealed class FrameTimer(int capacity = 600)
         last = timestamp;
     }
 
-    public FrameStats Snapshot()
+    /// <summary>The frames of the window; with <paramref name="after"/>, only those numbered after it (a run's start-up left out).</summary>
+    public FrameStats Snapshot(long after = 0)
     {
-        if (count == 0) return default;
-        double total = 0;
-        for (var i = 0; i < count; i++) total += milliseconds[i];
-        var frames = Sorted(milliseconds);
-        // The frame times are read before the same buffer sorts the logic times.
-        var (p50, p95, p99, max) = (Percentile(frames, 0.5), Percentile(frames, 0.95), Percentile(frames, 0.99), frames[^1]);
-        var window = work.AsSpan(0, count);
-        double logicTotal = 0, bytes = 0;
+        var n = 0;
+        for (var i = 0; i < count; i++)
+            if (numbers[i] > after) picked[n++] = i;
+        if (n == 0) return default;
+        double total = 0, logicTotal = 0, bytes = 0;
         int maxDraws = 0, maxTriangles = 0, uploads = 0;
         long maxBytes = 0;
-        for (var i = 0; i < count; i++)
+        var ordered = sorted.AsSpan(0, n);
+        for (var k = 0; k < n; k++)
         {
-            sorted[i] = window[i].LogicMs;
-            logicTotal += window[i].LogicMs;
-            bytes += window[i].AllocatedBytes;
-            maxDraws = Math.Max(maxDraws, window[i].DrawCalls);
-            maxTriangles = Math.Max(maxTriangles, window[i].Triangles);
-            maxBytes = Math.Max(maxBytes, window[i].AllocatedBytes);
-            uploads += window[i].Uploads;
+            var i = picked[k];
+            total += milliseconds[i];
+            ordered[k] = milliseconds[i];
         }
-        var logic = sorted.AsSpan(0, count);
-        logic.Sort();
+        ordered.Sort();
+        // The frame times are read before the same buffer sorts the logic times.
+        var (p50, p95, p99, max) = (Percentile(ordered, 0.5), Percentile(ordered, 0.95), Percentile(ordered, 0.99), ordered[^1]);
+        for (var k = 0; k < n; k++)
+        {
+            ref readonly var w = ref work[picked[k]];
+            ordered[k] = w.LogicMs;
+            logicTotal += w.LogicMs;
+            bytes += w.AllocatedBytes;
+            maxDraws = Math.Max(maxDraws, w.DrawCalls);
+            maxTriangles = Math.Max(maxTriangles, w.Triangles);
+            maxBytes = Math.Max(maxBytes, w.AllocatedBytes);
+            uploads += w.Uploads;
+        }
+        ordered.Sort();
         var latest = work[(next - 1 + capacity) % capacity];
         return new FrameStats(
-            count,
-            total > 0 ? count * 1000.0 / total : 0,
+            n,
+            total > 0 ? n * 1000.0 / total : 0,
             p50, p95, p99, max,
-            logicTotal / count, Percentile(logic, 0.99), logic[^1],
+            logicTotal / n, Percentile(ordered, 0.99), ordered[^1],
             latest.DrawCalls, maxDraws,
             latest.Triangles, maxTriangles,
             latest.Uploads, uploads,
-            bytes / count, maxBytes);
+            bytes / n, maxBytes, latest.HeldTriangles);
     }
 
     /// <summary>The slowest frames of the window (by their whole time, or by their logic's), slowest first: their number since the timer began, time and work.</summary>
@@ -77,13 +86,5 @@ public sealed class FrameTimer(int capacity = 600)
         Enumerable.Range(0, count).OrderByDescending(i => byLogic ? work[i].LogicMs : milliseconds[i]).Take(frames)
             .Select(i => (numbers[i], milliseconds[i], work[i])).ToList();
 
-    Span<double> Sorted(double[] values)
-    {
-        var span = sorted.AsSpan(0, count);
-        values.AsSpan(0, count).CopyTo(span);
-        span.Sort();
-        return span;
-    }
-
-    double Percentile(Span<double> ordered, double p) => ordered[Math.Clamp((int)Math.Ceiling(p * count) - 1, 0, count - 1)];
+    static double Percentile(Span<double> ordered, double p) => ordered[Math.Clamp((int)Math.Ceiling(p * ordered.Length) - 1, 0, ordered.Length - 1)];
 }

@@ -28,7 +28,7 @@ public sealed class StatsOverlay
     [
         $"{s.Fps:F0} fps  p50 {s.MedianMs:F1}  p99 {s.P99Ms:F1}  max {s.MaxMs:F1} ms",
         $"logic {s.LogicMeanMs:F2}  p99 {s.LogicP99Ms:F2}  max {s.LogicMaxMs:F2} ms",
-        $"draws {s.DrawCalls}  tris {s.Triangles / 1000.0:F1}k  uploads {s.UploadsInWindow}",
+        $"draws {s.DrawCalls}  tris {s.Triangles / 1000.0:F1}k  held {s.HeldTriangles / 1000.0:F1}k  up {s.UploadsInWindow}",
         $"alloc {s.BytesPerFrame:F0} B/frame  max {s.MaxBytes}",
     ];
 }

@@ -27,6 +27,11 @@ public sealed class DesktopHost
     const int PausedFps = 10;
     /// <summary>While the disk refuses the progress, saving it is tried again this often (seconds).</summary>
     const double SaveRetrySeconds = 5;
+    /// <summary>
+    /// Frames a start takes to settle: the hidden screens are built and their pictures taken, meshes and
+    /// shaders go to the GPU. A long run's log also gives the figures of the frames after them, play alone.
+    /// </summary>
+    const int StartUpFrames = 120;
 
     readonly DesktopOptions options;
     readonly string dataFolder;
@@ -112,7 +117,7 @@ public sealed class DesktopHost
             AdMediation.Sdk = new HouseAdvertNetwork(engine.Options.Seed);
             engine.Audio = RaylibAudioBackend.Open();
             if (engine.Audio is RaylibAudioBackend device) engine.ApplicationPaused += device.SetApplicationPaused;
-            renderer = new RaylibRenderer(engine);
+            renderer = new RaylibRenderer(engine) { UseBackdrop = !options.NoBackdrop };
             engine.Renderer = renderer;
             engine.Video = new FfmpegVideoBackend(renderer);
             focus = new FocusPause(engine);
@@ -187,7 +192,7 @@ public sealed class DesktopHost
             var counters = renderer.Counters;
             if (!focus.Paused)
                 timer.EndFrame(new FrameWork(logic, counters.DrawCalls, counters.Triangles, counters.Uploads,
-                    GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections));
+                    GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) - collections, counters.HeldTriangles));
             RetrySaving();
             if (firstFrame)
             {
@@ -219,6 +224,7 @@ public sealed class DesktopHost
     {
         using var process = Process.GetCurrentProcess();
         Log.Info($"Frame stats: {timer.Snapshot()}");
+        if (frames > 2 * StartUpFrames) Log.Info($"Frame stats after the first {StartUpFrames} frames: {timer.Snapshot(after: StartUpFrames)}");
         static string Frames(IEnumerable<(long Frame, double Ms, FrameWork Work)> frames) => string.Join(", ", frames.Select(f =>
             $"#{f.Frame} {f.Ms:F1} ms (logic {f.Work.LogicMs:F1}, {f.Work.AllocatedBytes / 1024} KB, {f.Work.Collections} GC, {f.Work.Uploads} uploads)"));
         Log.Info("Slowest frames: " + Frames(timer.Slowest(5)) + "; slowest logic: " + Frames(timer.Slowest(5, byLogic: true)));

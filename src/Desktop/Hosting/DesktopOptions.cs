@@ -43,6 +43,8 @@ public sealed record DesktopOptions
     /// <summary>What "--headless" plays: levels, seed, bot and whether it shops ("--levels", "--seed", "--bot", "--shop").</summary>
     public SimulationOptions Simulation { get; init; } = new();
     public int TargetFps { get; init; } = 60;
+    /// <summary>"--no-backdrop": every frame is drawn whole, nothing shown from a picture of what stands still (to compare pictures and timings).</summary>
+    public bool NoBackdrop { get; init; }
     /// <summary>"--seeds": the headless game plays a sweep of every seed of this range (first and last included).</summary>
     public (int First, int Last)? SweepSeeds { get; init; }
     /// <summary>"--jobs": runs a sweep plays at once; none means the number of cores.</summary>
@@ -75,6 +77,7 @@ public sealed record DesktopOptions
         new("--height", "<pixels>", "window height, 1 to 16384 (default: the last size, else 960)", (o, v) => o with { Height = CommandLine.Number("--height", v, 1, 16384) }),
         new("--fps", "<frames>", "frames per second to aim for, 1 to 1000 (default 60)", (o, v) => o with { TargetFps = CommandLine.Number("--fps", v, 1, 1000) }),
         new("--frames", "<count>", "quit after this many frames", (o, v) => o with { Frames = CommandLine.Number("--frames", v, 1, int.MaxValue) }),
+        new("--no-backdrop", null, "draw every frame whole, with nothing kept of what stands still (to compare pictures and timings)", (o, _) => o with { NoBackdrop = true }),
         new("--screenshot-dir", "<folder>", "where F12 and the last frame of --frames save screenshots", (o, v) => o with { ScreenshotDir = v }),
         new("--headless", null, "play the levels with a bot, without a window; one JSON line per round on standard output", (o, _) => o with { Headless = true }),
         new("--levels", "<count>", "levels the headless run plays, 1 to 100000 (default 12)",

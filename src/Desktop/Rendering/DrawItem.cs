@@ -6,6 +6,7 @@ namespace Tunora.Desktop.Rendering;
 /// <summary>One mesh to draw this frame, placed and bounded in engine world space.</summary>
 /// <param name="World">Local-to-world placement; the identity for a skinned draw, whose bones place it.</param>
 /// <param name="BoneStart">First of its bone matrices in the frame's bone buffer; -1 when not skinned.</param>
+/// <param name="Renderer">The plain renderer it comes from (none for a skinned draw).</param>
 public readonly record struct DrawItem(
     Mesh Mesh,
     Material? Material,
@@ -16,7 +17,8 @@ public readonly record struct DrawItem(
     float Radius,
     Vector3 BoxMin,
     Vector3 BoxMax,
-    bool CastsShadow)
+    bool CastsShadow,
+    MeshRenderer? Renderer = null)
 {
     public bool Skinned => BoneStart >= 0;
 }

@@ -27,7 +27,7 @@ public sealed class DrawList
             var world = r.Transform.LocalToWorldMatrix;
             var (centre, radius) = RendererBounds.Sphere(r.Mesh!, world);
             var (min, max) = r.CastsBlobShadow ? RendererBounds.Box(r.Mesh!, world) : default;
-            Items.Add(new DrawItem(r.Mesh!, r.SharedMaterial, world, -1, 0, centre, radius, min, max, r.CastsBlobShadow));
+            Items.Add(new DrawItem(r.Mesh!, r.SharedMaterial, world, -1, 0, centre, radius, min, max, r.CastsBlobShadow, r));
         }
         foreach (var s in scene.SkinnedRenderers) AddSkinned(s);
     }

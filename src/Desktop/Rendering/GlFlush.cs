@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tunora.Desktop.Rendering;
@@ -15,7 +14,7 @@ public static unsafe class GlFlush
     /// <summary>Triangles submitted between flushes: enough that each flush has real work to hand over.</summary>
     public const int TriangleBatch = 12_000;
 
-    static readonly delegate* unmanaged<void> Flush = Find();
+    static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlLibrary.Find("glFlush");
 
     /// <summary>True when the GL library's glFlush was found (it always is where raylib draws).</summary>
     public static bool Available => Flush != null;
@@ -26,16 +25,5 @@ public static unsafe class GlFlush
         if (Flush == null) return;
         Rlgl.DrawRenderBatchActive();
         Flush();
-    }
-
-    static delegate* unmanaged<void> Find()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in libraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var address))
-                return (delegate* unmanaged<void>)address;
-        return null;
     }
 }

@@ -12,7 +12,9 @@ namespace Tunora.Desktop.Rendering;
 /// Draws the engine's rendering model with raylib: cameras with a target texture first (so the
 /// interface can show them this frame), then the window's cameras in depth order, then the interface
 /// on top. Each view draws opaque surfaces (copies of one mesh with one surface in a single instanced
-/// draw), then blob shadows, then transparent surfaces and particle systems back to front.
+/// draw), then blob shadows, then transparent surfaces and particle systems back to front. The first
+/// window camera's opaque surfaces that stand still are drawn once into a backdrop and shown from it
+/// while they and the view stay as they are (see <see cref="StillSurfaces"/>).
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -21,6 +23,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     const int SweepEveryFrames = 120;
     /// <summary>Sprites and lines made a frame for a canvas being made ready: rasterising is the costly part.</summary>
     const int PreparedPerFrame = 3;
+
+    /// <summary>What of the scene a view draws: all of it, only what the backdrop holds, or all but that.</summary>
+    enum ViewPart { Whole, Held, Moving }
 
     readonly Runtime engine;
     readonly SceneShader plain = new(skinned: false);
@@ -33,6 +38,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly ShadowBatch shadows = new();
     readonly ParticleBillboards particles = new();
     readonly FarMeshes farMeshes = new();
+    readonly StillSurfaces still = new();
+    readonly Backdrop backdrop = new();
     readonly UiRenderer ui;
     /// <summary>Back-to-front work of a view: a transparent draw item, or a particle system (Item = -1).</summary>
     readonly List<(int Item, int System, float Distance)> transparent = [];
@@ -45,6 +52,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     readonly List<Engine.UI.Canvas> toPrepare = [];
     int framesSinceSweep;
     int uploadedItemCount = -1;
+    /// <summary>Triangles drawn into the backdrop when it was last drawn.</summary>
+    int heldTriangles;
     /// <summary>Triangles drawn since the GL work was last handed on (see <see cref="GlFlush"/>).</summary>
     int unflushed;
 
@@ -58,6 +67,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public UiFonts Fonts => ui.Fonts;
 
     public FrameCounters Counters { get; } = new();
+
+    /// <summary>Whether what stands still may be shown from a backdrop; without one every frame is drawn whole.</summary>
+    public bool UseBackdrop { get; set; } = true;
 
     /// <summary>The window's colour when no camera draws to it.</summary>
     static readonly Raylib_cs.Color EmptyBackground = new(24, 24, 28, 255);
@@ -87,6 +99,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ui.Uploads = 0;
         Counters.DrawCalls = 0;
         Counters.Triangles = 0;
+        Counters.HeldTriangles = 0;
         if (++framesSinceSweep >= SweepEveryFrames)
         {
             framesSinceSweep = 0;
@@ -105,7 +118,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             var target = targets.Get(texture);
             BeginTextureMode(target);
             ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
-            DrawView(camera, texture.Width, texture.Height);
+            DrawView(camera, SceneView.Of(camera, scene.KeyLight(), texture.Width, texture.Height), ViewPart.Whole);
             EndTextureMode();
         }
 
@@ -113,10 +126,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         foreach (var camera in scene.Cameras)
         {
             if (camera.TargetTexture != null) continue;
-            if (!cleared) ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor with { A = 1 }));
+            var view = SceneView.Of(camera, scene.KeyLight(), GetScreenWidth(), GetScreenHeight());
+            if (!cleared && DrawThroughBackdrop(camera, view))
+            {
+                cleared = true;
+                continue;
+            }
+            if (!cleared) ClearBackground(WindowBackground(view));
             else ClearDepth();
             cleared = true;
-            DrawView(camera, GetScreenWidth(), GetScreenHeight());
+            DrawView(camera, view, ViewPart.Whole);
         }
         if (!cleared) ClearBackground(EmptyBackground);
         // The interface's work is small and last: the 3D picture can be rasterised meanwhile.
@@ -145,6 +164,44 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    static Raylib_cs.Color WindowBackground(in SceneView view) => ColorConvert.ToRaylib(view.Background with { A = 1 });
+
+    /// <summary>
+    /// Draws the window's first view over the backdrop's picture of what stands still, drawing that picture
+    /// first when it changed; false when the view is to be drawn whole.
+    /// </summary>
+    bool DrawThroughBackdrop(Engine.Rendering.Camera camera, in SceneView view)
+    {
+        if (!UseBackdrop || !backdrop.Fit(GetRenderWidth(), GetRenderHeight())) return false;
+        // Drawn once into a new picture and copied, unused: a software GL compiles its shaders for the
+        // picture's format and for the copy now, while the game starts, rather than in play when the first
+        // backdrop is drawn. (What it drew is drawn over.)
+        if (backdrop.IsNew)
+        {
+            DrawIntoBackdrop(camera, view, ViewPart.Whole);
+            if (!backdrop.Show()) return false;
+        }
+        var use = still.Plan(draws.Items, view);
+        if (use == BackdropUse.None) return false;
+        if (use == BackdropUse.Redraw)
+        {
+            var before = Counters.Triangles;
+            DrawIntoBackdrop(camera, view, ViewPart.Held);
+            heldTriangles = Counters.Triangles - before;
+        }
+        if (!backdrop.Show()) return false;
+        DrawView(camera, view, ViewPart.Moving);
+        Counters.HeldTriangles = heldTriangles;
+        return true;
+    }
+
+    void DrawIntoBackdrop(Engine.Rendering.Camera camera, in SceneView view, ViewPart part)
+    {
+        backdrop.BeginDrawing(WindowBackground(view));
+        DrawView(camera, view, part);
+        backdrop.EndDrawing();
+    }
+
     /// <summary>A later window camera draws over the earlier picture but not behind its geometry.</summary>
     static void ClearDepth()
     {
@@ -154,31 +211,26 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    void DrawView(Engine.Rendering.Camera camera, int width, int height)
+    void DrawView(Engine.Rendering.Camera camera, in SceneView view, ViewPart part)
     {
-        var view = WorldMirror.Camera(camera);
-        var (near, far) = WorldMirror.ClipPlanes(camera);
-        var frustum = new Frustum(WorldMirror.ViewProjection(camera, width / (float)Math.Max(1, height)));
-        Rlgl.SetClipPlanes(near, far);
-        BeginMode3D(view);
+        var frustum = new Frustum(view.ViewProjection);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        BeginMode3D(view.Camera);
         Rlgl.SetCullFace(CullFront);
 
-        var light = scene.KeyLight();
-        var lightDirection = light != null ? WorldMirror.Point(light.Transform.Forward) : -Vector3.UnitY;
-        var lightColor = light != null ? ColorConvert.Rgb(light.Color) * Math.Max(0, light.Intensity) : Vector3.Zero;
-        var ambient = ColorConvert.Rgb(RenderSettings.Ambient);
-        plain.SetView(lightDirection, lightColor, ambient, view.Position);
-        skinned.SetView(lightDirection, lightColor, ambient, view.Position);
-        instanced.SetView(lightDirection, lightColor, ambient, view.Position);
+        plain.SetView(view.LightDirection, view.LightColor, view.Ambient, view.Position);
+        skinned.SetView(view.LightDirection, view.LightColor, view.Ambient, view.Position);
+        instanced.SetView(view.LightDirection, view.LightColor, view.Ambient, view.Position);
 
         // Pixels per world unit at a distance of one, to tell how large an item is drawn.
-        var pixelsPerUnit = height / (2 * MathF.Tan(view.FovY * MathF.PI / 360f));
+        var pixelsPerUnit = view.Height / (2 * MathF.Tan(view.FovY * MathF.PI / 360f));
         transparent.Clear();
         opaque.Clear();
         var items = draws.Items;
         if (viewMeshes.Length < items.Count) Array.Resize(ref viewMeshes, Math.Max(viewMeshes.Length * 2, items.Count));
         for (var i = 0; i < items.Count; i++)
         {
+            if (part != ViewPart.Whole && still.IsHeld(i) != (part == ViewPart.Held)) continue;
             var item = items[i];
             var centre = WorldMirror.Point(item.Centre);
             if (!frustum.Intersects(centre, item.Radius)) continue;
@@ -194,6 +246,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 item.Material?.Emission ?? Engine.Color.Clear, kind != ShaderKind.Unlit, item.Skinned ? item.BoneCount : 0));
         }
         DrawOpaque(items);
+        if (part == ViewPart.Held)
+        {
+            EndView();
+            return;
+        }
         for (var s = 0; s < scene.ParticleSystems.Count; s++)
         {
             var (centre, radius) = ParticleBillboards.Bounds(scene.ParticleSystems[s].Particles);
@@ -222,7 +279,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        EndView();
+    }
 
+    void EndView()
+    {
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
     }
@@ -317,6 +378,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         meshes.Dispose();
         targets.Dispose();
+        backdrop.Dispose();
         shadows.Dispose();
         particles.Dispose();
         ui.Dispose();

@@ -31,16 +31,6 @@ public static class WorldMirror
     public static Vector2 WorldToScreen(EngineCamera camera, Vector3 world, int width, int height) =>
         Raylib.GetWorldToScreenEx(Point(world), Camera(camera), width, height);
 
-    /// <summary>View-projection matrix of the mirrored camera, System.Numerics convention (point times matrix).</summary>
-    public static Matrix4x4 ViewProjection(EngineCamera camera, float aspect)
-    {
-        var c = Camera(camera);
-        var view = Matrix4x4.CreateLookAt(c.Position, c.Target, c.Up);
-        var (near, far) = ClipPlanes(camera);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(c.FovY * MathF.PI / 180f, aspect, near, far);
-        return view * projection;
-    }
-
     public static (float Near, float Far) ClipPlanes(EngineCamera camera)
     {
         var near = Math.Max(0.01f, camera.NearClip);

@@ -35,6 +35,11 @@ public sealed class FrameTimerTests
         var slowest = timer.Slowest(1, byLogic: true)[0];
         Assert.Equal((99L, 50.0, 30.0), (slowest.Frame, slowest.Ms, slowest.Work.LogicMs));
 
+        // A run's start-up can be left out: the figures of the frames numbered after it.
+        var late = timer.Snapshot(after: 98);
+        Assert.Equal((2, 10.0, 50.0, 30.0), (late.Frames, late.MedianMs, late.MaxMs, late.LogicMaxMs));
+        Assert.Equal((1, 10.0, 0), (timer.Snapshot(after: 99).Frames, timer.Snapshot(after: 99).P99Ms, timer.Snapshot(after: 100).Frames));
+
         // Older frames fall out of the window; a restart does not count the gap as a frame.
         timer.Restart();
         timer.Record(t + Ticks(5000), default);

@@ -94,10 +94,10 @@ public sealed class InstancedDrawTests(WindowFixture window, ITestOutputHelper o
         Assert.Equal(10, level.Enemies.Count);
 
         var counters = scene.Renderer.Counters;
-        output.WriteLine($"Level 12: {counters.DrawCalls} draw calls, {counters.Triangles} triangles");
+        output.WriteLine($"Level 12: {counters.DrawCalls} draw calls, {counters.Triangles} triangles, {counters.HeldTriangles} from the backdrop");
         Assert.InRange(counters.DrawCalls, 1, 60);
         // The scenery, the arena, ten chairs and eleven dancers: fewer calls, not fewer things.
-        Assert.True(counters.Triangles > 75_000, $"{counters.Triangles} triangles");
+        Assert.True(counters.Triangles + counters.HeldTriangles > 75_000, $"{counters.Triangles} triangles, {counters.HeldTriangles} from the backdrop");
     }
 
     /// <summary>One frame read back; a chair shows as its red where it stands.</summary>

@@ -41,7 +41,7 @@ public sealed class PlacementMathTests
         var camera = new Tunora.Engine.GameObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.Transform.LookAt(Vector3.Zero);
-        var frustum = new Frustum(WorldMirror.ViewProjection(camera, 9f / 16f));
+        var frustum = new Frustum(SceneView.Of(camera, null, 9, 16).ViewProjection);
         Assert.True(frustum.Intersects(WorldMirror.Point(Vector3.Zero), 1));
         Assert.False(frustum.Intersects(WorldMirror.Point(new Vector3(0, 0, -20)), 1));
         Assert.False(frustum.Intersects(WorldMirror.Point(new Vector3(30, 0, 0)), 1));
