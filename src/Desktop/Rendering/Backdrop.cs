@@ -28,6 +28,8 @@ public sealed unsafe class Backdrop : IDisposable
 
     RenderTexture2D target;
     bool unavailable;
+    /// <summary>The picture has been copied into the window once, and the GL took it.</summary>
+    bool copied;
 
     /// <summary>The picture was made since it was last drawn: nothing is in it yet.</summary>
     public bool IsNew { get; private set; }
@@ -60,13 +62,17 @@ public sealed unsafe class Backdrop : IDisposable
     public bool Show()
     {
         Rlgl.DrawRenderBatchActive();
-        ClearErrors();
+        // The GL is asked only after a picture's first copy: a copy it takes once it takes every frame, and
+        // asking can stall a hardware driver.
+        var first = !copied;
+        if (first) ClearErrors();
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         var (width, height) = (target.Texture.Width, target.Texture.Height);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBit | DepthBit, 0x2600 /* nearest */);
         Rlgl.BindFramebuffer(Framebuffer, 0);
-        if (GetError() is var error and not 0)
+        copied = true;
+        if (first && GetError() is var error and not 0)
         {
             Unavailable($"the GL refused to copy the picture into the window (error 0x{error:X})");
             Unload();
@@ -95,6 +101,7 @@ public sealed unsafe class Backdrop : IDisposable
             Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1 },
         };
         IsNew = true;
+        copied = false;
         if (Rlgl.FramebufferComplete(framebuffer)) return true;
         Unload();
         return false;
@@ -136,6 +143,7 @@ public sealed unsafe class Backdrop : IDisposable
         if (target.Id == 0) return;
         Rlgl.UnloadFramebuffer(target.Id);
         Rlgl.UnloadTexture(target.Texture.Id);
+        // raylib may already have deleted the depth buffer with the framebuffer; a name deleted twice is ignored.
         var depth = target.Depth.Id;
         DeleteRenderbuffers(1, &depth);
         target = default;
