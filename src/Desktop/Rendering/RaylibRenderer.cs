@@ -178,6 +178,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         // backdrop is drawn. (What it drew is drawn over.)
         if (backdrop.IsNew)
         {
+            still.Forget();
             DrawIntoBackdrop(camera, view, ViewPart.Whole);
             if (!backdrop.Show()) return false;
         }

@@ -57,6 +57,9 @@ public sealed class StillSurfaces
     /// <summary>Whether item <paramref name="index"/> of the frame planned last is shown by the backdrop, not drawn on its own.</summary>
     public bool IsHeld(int index) => held[index];
 
+    /// <summary>The picture was lost (a new one was made): what it held is drawn into the next one.</summary>
+    public void Forget() => backdrop = 0;
+
     /// <summary>Notes this frame's items and view and says what the backdrop does; call once a frame, before drawing.</summary>
     public BackdropUse Plan(List<DrawItem> items, in SceneView view)
     {

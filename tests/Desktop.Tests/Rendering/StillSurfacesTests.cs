@@ -59,6 +59,11 @@ public sealed class StillSurfacesTests
         Assert.Equal(BackdropUse.Reuse, Run(30, scene, eachFrame: Move));
         Assert.True(Held(ground));
         Assert.False(Held(mover));
+
+        // A new picture (the window was resized) starts empty: what is held is drawn into it.
+        still.Forget();
+        Assert.Equal(BackdropUse.Redraw, Run(1, scene, eachFrame: Move));
+        Assert.Equal(BackdropUse.Reuse, Run(1, scene, eachFrame: Move));
     }
 
     [Fact]
