@@ -43,7 +43,7 @@ if (args is ["video-window", ..])
     return;
 }
 
-// "sweep-scaling [first-last] [bots] [jobs,...]" times the balance sweep with each number of jobs over the same seeds.
+// "sweep-scaling [runs per job] [bots] [jobs,...] [rounds]" times the balance sweep with each number of jobs, one-job sweeps between.
 if (args is ["sweep-scaling", ..])
 {
     SweepScaling.Run(args[1..]);

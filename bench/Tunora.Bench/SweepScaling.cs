@@ -5,11 +5,14 @@ using System.Text.RegularExpressions;
 namespace Tunora.Bench;
 
 /// <summary>
-/// "sweep-scaling [first-last] [bots] [jobs,...]": runs the executable's balance sweep over the same seeds
-/// (1-60, timed, with 1, 4 and the number of cores unless told) once per number of jobs and prints each
-/// one's runs per second, its speed-up over the first, how busy the machine's cores were before and during
-/// it, and whether every report was the same. The machine is shared: each sweep waits up to half a minute for
-/// the cores to be quiet, and the busy cores before it say how far that succeeded.
+/// "sweep-scaling [runs per job] [bots] [jobs,...] [rounds]": how the balance sweep's throughput grows with its
+/// jobs. Every sweep gives each job the same number of runs (10 unless told: seeds 1-10 with one job, 1-150 with
+/// fifteen), so that each worker's start is paid alike. This machine is shared and its speed drifts by tens of
+/// percent within minutes, one busy core more than all of them, so sweeps with one job are taken before, between
+/// and after the others, round after round (3 unless told; jobs 4 and the number of cores unless told), and each
+/// sweep's speed-up is taken against the one-job sweeps just before and after it; the median of the rounds sums
+/// it up. Speed-ups are given in runs and in simulated seconds, which do not depend on which seeds ran. Last, the
+/// first seeds are swept once with each number of jobs, and every report must be the same.
 /// </summary>
 public static partial class SweepScaling
 {
@@ -17,32 +20,58 @@ public static partial class SweepScaling
 
     public static void Run(string[] args)
     {
-        var seeds = args.Length > 0 ? args[0] : "1-60";
+        var perJob = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10;
         var bots = args.Length > 1 ? args[1] : "timed";
-        var jobs = args.Length > 2 ? args[2].Split(',').Select(j => int.Parse(j, CultureInfo.InvariantCulture)).ToList() : [1, 4, Environment.ProcessorCount];
-        Console.WriteLine($"sweep of seeds {seeds}, bots {bots}, on {Environment.ProcessorCount} cores");
-        Console.WriteLine("jobs   wall s   runs/s   speed-up   busy cores before / during");
-        string? firstReport = null;
-        double? firstSpeed = null;
-        var same = true;
-        foreach (var n in jobs)
+        var jobs = args.Length > 2 ? args[2].Split(',').Select(j => int.Parse(j, CultureInfo.InvariantCulture)).Where(j => j > 1).ToList() : [4, Environment.ProcessorCount];
+        var rounds = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 3;
+        Console.WriteLine($"sweep of {perJob} seeds per job, bots {bots}, on {Environment.ProcessorCount} cores, {rounds} rounds");
+        Console.WriteLine("round  jobs  seeds   wall s   runs/s   sim s/s   busy cores before / during");
+        var one = Timed(0, 1, perJob, bots);
+        var speedUps = jobs.ToDictionary(n => n, _ => new List<(double Runs, double Simulated)>());
+        for (var round = 1; round <= rounds; round++)
         {
-            var before = WaitForQuiet();
-            var busyAtStart = BusyTicks();
-            var clock = Stopwatch.StartNew();
-            var (report, log) = Sweep(seeds, bots, n);
-            var wall = clock.Elapsed.TotalSeconds;
-            var during = (BusyTicks() - busyAtStart) / 100.0 / wall;
-            var speed = SweepSpeed().Match(log) is { Success: true } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
-            firstSpeed ??= speed;
-            firstReport ??= report;
-            same &= report == firstReport;
-            Console.WriteLine($"{n,4} {wall,8:F1} {speed,8:F2} {speed / firstSpeed,9:F2}x   {before,5:F1} / {during:F1}");
+            var timings = jobs.Select(n => (Jobs: n, Speed: Timed(round, n, perJob, bots))).ToList();
+            var next = Timed(round, 1, perJob, bots);
+            var alone = (Runs: (one.Runs + next.Runs) / 2, Simulated: (one.Simulated + next.Simulated) / 2);
+            foreach (var (n, speed) in timings)
+            {
+                var speedUp = (speed.Runs / alone.Runs, speed.Simulated / alone.Simulated);
+                speedUps[n].Add(speedUp);
+                Console.WriteLine($"{round,5} {n,5}   speed-up over the one-job sweeps around it: {speedUp.Item1:F2}x, {speedUp.Item2:F2}x");
+            }
+            one = next;
         }
-        Console.WriteLine(same ? "every report is the same" : "THE REPORTS DIFFER");
+        foreach (var (n, list) in speedUps)
+            Console.WriteLine($"{n} jobs: median speed-up {Median(list.Select(s => s.Runs)):F2}x in runs ({list.Min(s => s.Runs):F2}-{list.Max(s => s.Runs):F2}), " +
+                $"{Median(list.Select(s => s.Simulated)):F2}x in simulated seconds");
+        var reports = new[] { 1 }.Concat(jobs).Select(n => Sweep($"1-{perJob}", bots, n).Report).ToList();
+        Console.WriteLine(reports.All(r => r == reports[0]) ? $"the reports of seeds 1-{perJob} are the same with every number of jobs" : "THE REPORTS DIFFER");
     }
 
-    [GeneratedRegex(@"Sweep: .* ([0-9.]+) runs per second")]
+    static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    /// <summary>One sweep of <paramref name="perJob"/> seeds for each of <paramref name="jobs"/> jobs, printed; its runs and simulated seconds per second.</summary>
+    static (double Runs, double Simulated) Timed(int round, int jobs, int perJob, string bots)
+    {
+        var before = WaitForQuiet();
+        var busyAtStart = BusyTicks();
+        var clock = Stopwatch.StartNew();
+        var seeds = $"1-{perJob * jobs}";
+        var (_, log) = Sweep(seeds, bots, jobs);
+        var wall = clock.Elapsed.TotalSeconds;
+        var during = (BusyTicks() - busyAtStart) / 100.0 / wall;
+        var m = SweepSpeed().Match(log);
+        double Field(int group) => m.Success ? double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture) : double.NaN;
+        var speed = (Runs: Field(1), Simulated: Field(2));
+        Console.WriteLine($"{round,5} {jobs,5} {seeds,6} {wall,8:F1} {speed.Runs,8:F2} {speed.Simulated,9:F0}   {before,5:F1} / {during:F1}");
+        return speed;
+    }
+
+    [GeneratedRegex(@"Sweep: .* ([0-9.]+) runs per second, ([0-9.]+) simulated seconds per second")]
     private static partial Regex SweepSpeed();
 
     static (string Report, string Log) Sweep(string seeds, string bots, int jobs)
