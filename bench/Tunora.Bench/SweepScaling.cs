@@ -6,8 +6,8 @@ namespace Tunora.Bench;
 
 /// <summary>
 /// "sweep-scaling [runs per job] [bots] [jobs,...] [rounds]": how the balance sweep's throughput grows with its
-/// jobs. Every sweep gives each job the same number of runs (10 unless told: seeds 1-10 with one job, 1-150 with
-/// fifteen), so that each worker's start is paid alike. This machine is shared and its speed drifts by tens of
+/// jobs. Every sweep gives each job the same number of runs (20 unless told: seeds 1-20 with one job, 1-300 with
+/// fifteen), so that each worker's start and the wait for the last runs weigh alike. This machine is shared and its speed drifts by tens of
 /// percent within minutes, one busy core more than all of them, so sweeps with one job are taken before, between
 /// and after the others, round after round (3 unless told; jobs 4 and the number of cores unless told), and each
 /// sweep's speed-up is taken against the one-job sweeps just before and after it; the median of the rounds sums
@@ -20,7 +20,7 @@ public static partial class SweepScaling
 
     public static void Run(string[] args)
     {
-        var perJob = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10;
+        var perJob = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
         var bots = args.Length > 1 ? args[1] : "timed";
         var jobs = args.Length > 2 ? args[2].Split(',').Select(j => int.Parse(j, CultureInfo.InvariantCulture)).Where(j => j > 1).ToList() : [4, Environment.ProcessorCount];
         var rounds = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 3;
