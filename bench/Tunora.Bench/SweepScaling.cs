@@ -5,14 +5,15 @@ using System.Text.RegularExpressions;
 namespace Tunora.Bench;
 
 /// <summary>
-/// "sweep-scaling [runs per job] [bots] [jobs,...] [rounds]": how the balance sweep's throughput grows with its
-/// jobs. Every sweep gives each job the same number of runs (20 unless told: seeds 1-20 with one job, 1-300 with
-/// fifteen), so that each worker's start and the wait for the last runs weigh alike. This machine is shared and its speed drifts by tens of
-/// percent within minutes, one busy core more than all of them, so sweeps with one job are taken before, between
-/// and after the others, round after round (3 unless told; jobs 4 and the number of cores unless told), and each
-/// sweep's speed-up is taken against the one-job sweeps just before and after it; the median of the rounds sums
-/// it up. Speed-ups are given in runs and in simulated seconds, which do not depend on which seeds ran. Last, the
-/// first seeds are swept once with each number of jobs, and every report must be the same.
+/// "sweep-scaling [runs per job] [bots] [jobs,...] [rounds]": how the balance sweep's throughput grows with
+/// its jobs. Every sweep gives each job the same number of runs (20 unless told: seeds 1-20 with one job,
+/// 1-300 with fifteen), so that each worker's start and the wait for the last runs weigh alike. This
+/// machine is shared and its speed drifts by tens of percent within minutes, one busy core more than all
+/// of them, so sweeps with one job are taken before, between and after the others, round after round (3
+/// unless told; jobs 4 and the number of cores unless told), and each sweep's speed-up is taken against the
+/// one-job sweeps just before and after it; the median of the rounds sums it up. Speed-ups are given in
+/// runs and in simulated seconds, which do not depend on which seeds ran. Last, the first seeds are swept
+/// once with each number of jobs, and every report must be the same.
 /// </summary>
 public static partial class SweepScaling
 {
