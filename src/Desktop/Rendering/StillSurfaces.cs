@@ -27,6 +27,12 @@ public sealed class StillSurfaces
     public const int SettleFrames = 20;
 
     /// <summary>
+    /// The same for the window's first backdrop: a level opens with its scenery standing, and waiting the
+    /// full time would draw its first frames whole.
+    /// </summary>
+    public const int FirstSettleFrames = 3;
+
+    /// <summary>
     /// Triangles at rest it takes for a backdrop to pay: using one costs two picture copies a frame, and
     /// drawing it again a frame that waits for the copy.
     /// </summary>
@@ -53,6 +59,8 @@ public sealed class StillSurfaces
     int backdrop;
     int backdropsMade;
     int heldCount;
+
+    int Settle => backdropsMade == 0 ? FirstSettleFrames : SettleFrames;
 
     /// <summary>Whether item <paramref name="index"/> of the frame planned last is shown by the backdrop, not drawn on its own.</summary>
     public bool IsHeld(int index) => held[index];
@@ -84,10 +92,12 @@ public sealed class StillSurfaces
             if (known && state.SeenIn == frame - 1 && state.Look == look) state.StillFor++;
             else state = new State { Look = look };
             state.SeenIn = frame;
-            if (state.StillFor < SettleFrames) continue;
+            // What the backdrop holds stays held while it does not change, however soon it was taken in.
+            var inBackdrop = backdrop != 0 && state.HeldIn == backdrop;
+            if (state.StillFor < Settle && !inBackdrop) continue;
             settled[i] = true;
             settledTriangles += item.Mesh.TriangleCount;
-            if (backdrop != 0 && state.HeldIn == backdrop)
+            if (inBackdrop)
             {
                 held[i] = true;
                 heldSeen++;
@@ -98,7 +108,7 @@ public sealed class StillSurfaces
         if (viewStillFor == 0 || heldSeen != heldCount) backdrop = 0;
         if (states.Count > 2 * items.Count + 256) ForgetUnseen();
 
-        var settledView = viewStillFor >= SettleFrames;
+        var settledView = viewStillFor >= Settle || backdrop != 0;
         if (settledView && backdrop != 0 && waitingTriangles < WorthHolding) return BackdropUse.Reuse;
         if (settledView && settledTriangles >= WorthHolding)
         {

@@ -8,18 +8,19 @@ namespace Tunora.Game.Gameplay;
 
 /// <summary>
 /// The start-up component of the game scene: holds the game-wide and location settings, loads the first
-/// level and makes the speakers shop, then, once the level has been shown a while, the persons shop.
+/// level and makes the speakers shop, then, a couple of frames later, the persons shop.
 /// </summary>
 public sealed class GameManager : SingletonComponent<GameManager>
 {
     [SerializeField] internal GameSettings? gameSettings;
     [SerializeField] internal LocationSettings? locationSettings;
     /// <summary>
-    /// Frames after start-up at which the persons shop is made, hidden: its tiles are built and their
-    /// pictures rendered one a frame while the player looks at the first level, so that its first
-    /// opening has nothing to build. Late enough that the speakers shop's pictures are done.
+    /// Frames after start-up at which the persons shop is made, hidden, so that its first opening has
+    /// nothing to build. Its tiles, text and pictures are made among the first frames, which upload the
+    /// level anyway, rather than as hitches once the level plays; not in the first frame, which would
+    /// only show the window later.
     /// </summary>
-    [SerializeField] internal int personsShopBuildFrames = 45;
+    [SerializeField] internal int personsShopBuildFrames = 2;
 
     int framesSinceStart;
 

@@ -52,7 +52,8 @@ public sealed class StillSurfacesTests
         MeshRenderer[] scene = [ground, mover];
         void Move(int f) => mover.Transform.Position = new Vector3(f * 0.1f, 0, 0);
 
-        Assert.Equal(BackdropUse.None, Run(StillSurfaces.SettleFrames, scene, eachFrame: Move));
+        // The first backdrop is drawn soon: a level opens standing.
+        Assert.Equal(BackdropUse.None, Run(StillSurfaces.FirstSettleFrames, scene, eachFrame: Move));
         Assert.Equal(BackdropUse.Redraw, Run(1, scene, eachFrame: Move));
         Assert.True(Held(ground));
         Assert.False(Held(mover));
@@ -129,9 +130,12 @@ public sealed class StillSurfacesTests
     {
         var ground = Renderer(Large);
         Assert.Equal(BackdropUse.None, Run(60, [ground], f => View with { Position = new Vector3(f * 0.01f, 5, -10) }));
-        Assert.Equal(BackdropUse.None, Run(StillSurfaces.SettleFrames, [ground]));
+        Assert.Equal(BackdropUse.None, Run(StillSurfaces.FirstSettleFrames, [ground]));
         Assert.Equal(BackdropUse.Redraw, Run(1, [ground]));
         Assert.Equal(BackdropUse.None, Run(1, [ground], _ => View with { LightDirection = -Vector3.UnitX }));
+        // Later backdrops wait the full time.
+        Assert.Equal(BackdropUse.None, Run(StillSurfaces.SettleFrames, [ground]));
+        Assert.Equal(BackdropUse.Redraw, Run(1, [ground]));
 
         var glass = Renderer(Large, ShaderKind.Transparent);
         var box = Renderer(Small);
