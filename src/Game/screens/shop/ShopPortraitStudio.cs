@@ -11,9 +11,9 @@ namespace Tunora.Game.Screens;
 /// Makes the shop tiles' pictures from the real models: a person model's portrait, a dance as the
 /// default figure caught in its most telling pose, a speaker model on its own. Each picture is a render
 /// texture made on first request and kept; while a renderer draws the frames, its shot is set up far
-/// from the arena for one frame and taken down again. A shot costs about a millisecond, so a shop's
-/// pictures are all taken in the frame or two after it is built. Without a renderer the textures are
-/// handed out and nothing is drawn.
+/// from the arena for one frame and taken down again. A shot costs about a millisecond, so a few are
+/// taken a frame and a shop's pictures are all made within a few frames of its being built, while the
+/// game starts. Without a renderer the textures are handed out and nothing is drawn.
 /// </summary>
 public sealed class ShopPortraitStudio : Component
 {
@@ -26,7 +26,7 @@ public sealed class ShopPortraitStudio : Component
     /// <summary>Where the first shot is set up; far enough from the arena that no camera sees both.</summary>
     [SerializeField] internal Vector3 stagePosition = new(0, -400, 0);
     [SerializeField] internal float stageSpacing = 40;
-    [SerializeField] internal int shotsPerFrame = 16;
+    [SerializeField] internal int shotsPerFrame = 4;
     [SerializeField] internal float fieldOfView = 30;
 
     /// <summary>Samples of a dance compared to find its most telling pose.</summary>
