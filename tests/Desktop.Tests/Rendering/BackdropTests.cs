@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Tunora.Desktop.Rendering;
 using Tunora.Engine.Rendering;
-using Tunora.Game.App;
 using Tunora.Game.Gameplay;
 using Xunit.Abstractions;
 using static Raylib_cs.Raylib;
@@ -67,11 +66,7 @@ public sealed class BackdropTests(WindowFixture window, ITestOutputHelper output
     [DisplayFact]
     public void The_largest_level_looks_the_same_through_the_backdrop_with_half_its_triangles_drawn()
     {
-        var store = new Engine.Storage.MemoryKeyValueStore();
-        store.SetInt(Game.State.PrefsKeys.CompletedLevelsCount, 11);
-        using var scene = new SceneHarness(window, store);
-        GameScene.Boot(scene.Runtime);
-        for (var i = 0; i < 90; i++) UnloadImage(scene.Draw(1));
+        using var scene = LargestLevel.Boot(window);
         Assert.Equal(10, LevelManager.Instance.CurrentLevel!.Enemies.Count);
 
         var counters = scene.Renderer.Counters;

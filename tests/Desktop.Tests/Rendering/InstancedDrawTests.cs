@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tunora.Engine;
 using Tunora.Engine.Rendering;
-using Tunora.Game.App;
 using Tunora.Game.Content;
 using Tunora.Game.Gameplay;
 using Tunora.Game.Screens;
@@ -76,11 +75,7 @@ public sealed class InstancedDrawTests(WindowFixture window, ITestOutputHelper o
     [DisplayFact]
     public void The_largest_level_is_drawn_whole_in_at_most_sixty_calls()
     {
-        var store = new Engine.Storage.MemoryKeyValueStore();
-        store.SetInt(Game.State.PrefsKeys.CompletedLevelsCount, 11);
-        using var scene = new SceneHarness(window, store);
-        GameScene.Boot(scene.Runtime);
-        for (var i = 0; i < 90; i++) UnloadImage(scene.Draw(1));
+        using var scene = LargestLevel.Boot(window);
         var folder = Environment.GetEnvironmentVariable("TUNORA_SCREENSHOT_DIR");
         if (!string.IsNullOrEmpty(folder))
         {
